@@ -1,0 +1,190 @@
+using System.Numerics;
+
+namespace Lanehopper.Platform;
+
+/// <summary>
+/// Holds one running game: its objects, clocks, physics, input, UI, storage and audio, and steps
+/// frames. The frame order is fixed:
+/// 1. input poll (and work handed over from other threads); 2. a pending scene load;
+/// 3. <see cref="Component.Start"/> of live components that have not started;
+/// 4. physics trigger enters; 5. <see cref="Component.Update"/> in creation order;
+/// 6. routines waiting for the next frame, for seconds or for a condition; 7. drawing;
+/// 8. routines waiting for the end of the frame; 9. deferred destruction and storage flush.
+/// </summary>
+public sealed class World
+{
+    [ThreadStatic] static World? _current;
+    /// <summary>The world whose frame is being stepped on this thread (static helpers read it).</summary>
+    public static World? Current => _current;
+
+    readonly List<SceneObject> _objects = new();
+    readonly List<Component> _updatables = new();
+    readonly List<Component> _startQueue = new();
+    readonly List<SceneObject> _destroyQueue = new();
+    readonly MainThreadQueue _mainThread = new();
+    static readonly Dictionary<Type, bool> HasUpdateCache = new();
+    bool _updatablesDirty;
+
+    internal Lifecycle Lifecycle { get; }
+    public GameClock Time { get; } = new();
+    public RandomSource Random { get; }
+    public WallClock Clock { get; } = new();
+    public RoutineScheduler Routines { get; }
+    public PhysicsWorld Physics { get; } = new();
+    public InputState Input { get; } = new();
+    public UiSystem Ui { get; }
+    public SceneRegistry Scenes { get; }
+    public Preferences Prefs { get; }
+    public AudioOutput Audio { get; }
+    public AppServices App { get; }
+    public Log Log { get; }
+    public RenderList Render { get; } = new();
+    /// <summary>Drawing step; the host's renderer, or nothing when headless.</summary>
+    public Action<World>? DrawHook { get; set; }
+    /// <summary>The game viewport in pixels (the letterboxed portrait area on a desktop).</summary>
+    public Vector2 ScreenSize { get; set; } = new(540, 960);
+
+    public World(WorldOptions? options = null)
+    {
+        options ??= new WorldOptions();
+        Log = options.Log ?? new Log();
+        Random = new RandomSource(options.Seed);
+        Lifecycle = new Lifecycle(this);
+        Routines = new RoutineScheduler(this);
+        Ui = new UiSystem(this);
+        Scenes = new SceneRegistry(this);
+        Prefs = new Preferences(Path.Combine(options.DataDirectory, "prefs.json"), Log);
+        Audio = new AudioOutput(options.AudioDevice ?? new SilentAudioDevice());
+        App = new AppServices(options.DataDirectory, Log);
+        MakeCurrent();
+    }
+
+    public void MakeCurrent() => _current = this;
+
+    public IReadOnlyList<SceneObject> Objects => _objects;
+    public int ObjectCount => _objects.Count;
+
+    /// <summary>Queues work from any thread; it runs on the main thread at the next input poll.</summary>
+    public void Post(Action work) => _mainThread.Post(work);
+
+    public void Step(float deltaTime)
+    {
+        MakeCurrent();
+        Time.Advance(deltaTime);
+        Input.BeginFrame();
+        _mainThread.Drain(Log);
+        Ui.ProcessInput();
+        Scenes.ProcessPendingLoad();
+        RunStarts();
+        Physics.Step(this);
+        RunUpdates();
+        Routines.ResumeFrameWaits();
+        DrawHook?.Invoke(this);
+        Routines.ResumeEndOfFrame();
+        Audio.Device.Update();
+        FlushDestroyed();
+        Prefs.FlushIfDirty();
+    }
+
+    void RunStarts()
+    {
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            if (c.Started || !c.Live) continue;
+            c.Started = true;
+            Invoke(c, static x => x.Start(), "Start");
+        }
+        _startQueue.Clear();
+    }
+
+    void RunUpdates()
+    {
+        if (_updatablesDirty) { _updatables.RemoveAll(static c => c.Destroyed); _updatablesDirty = false; }
+        int count = _updatables.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = _updatables[i];
+            if (!c.Live || !c.Started) continue;
+            try { c.Update(); }
+            catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.Owner.Name}' failed in Update: {e}"); }
+        }
+    }
+
+    void FlushDestroyed()
+    {
+        if (_destroyQueue.Count == 0) return;
+        for (int i = 0; i < _destroyQueue.Count; i++) Lifecycle.Destroy(_destroyQueue[i]);
+        _destroyQueue.Clear();
+    }
+
+    internal void Register(SceneObject o) => _objects.Add(o);
+    internal void Unregister(SceneObject o) { _objects.Remove(o); _updatablesDirty = true; }
+
+    internal void RegisterComponent(Component c)
+    {
+        var type = c.GetType();
+        if (!HasUpdateCache.TryGetValue(type, out bool has))
+        {
+            var method = type.GetMethod("Update", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Public, Type.EmptyTypes);
+            has = method != null && method.DeclaringType != typeof(Component);
+            lock (HasUpdateCache) HasUpdateCache[type] = has;
+        }
+        if (has) _updatables.Add(c);
+    }
+
+    internal void QueueStart(Component c) => _startQueue.Add(c);
+    internal void DestroyLater(SceneObject o) { if (!_destroyQueue.Contains(o)) _destroyQueue.Add(o); }
+
+    internal void BeginBuild() => Lifecycle.BeginBuild();
+    internal void EndBuild() => Lifecycle.EndBuild();
+
+    /// <summary>Runs a builder with creation steps held back until the whole tree exists.</summary>
+    public T Build<T>(Func<T> builder)
+    {
+        BeginBuild();
+        try { return builder(); }
+        finally { EndBuild(); }
+    }
+
+    internal void Invoke(Component c, Action<Component> step, string stepName)
+    {
+        try { step(c); }
+        catch (Exception e) { Log.Error($"{c.GetType().Name} on '{c.Owner.Name}' failed in {stepName}: {e}"); }
+    }
+
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects) if (o.ActiveInHierarchyFlag && o.Tag == tag) return o;
+        return null;
+    }
+
+    public SceneObject? Find(string name)
+    {
+        foreach (var o in _objects) if (o.ActiveInHierarchyFlag && o.Name == name) return o;
+        return null;
+    }
+
+    public T? FindComponent<T>() where T : class
+    {
+        foreach (var o in _objects)
+            if (o.ActiveInHierarchyFlag && o.GetComponent<T>() is { } c) return c;
+        return null;
+    }
+
+    /// <summary>Destroys every object that does not survive loads (used by scene loading).</summary>
+    internal void ClearScene()
+    {
+        _startQueue.Clear();
+        foreach (var o in _objects.ToArray())
+            if (!o.IsDestroyed && o.Parent == null && !o.SurvivesLoad) Lifecycle.Destroy(o);
+        _destroyQueue.Clear();
+    }
+
+    /// <summary>Ends the session: stores what is pending and stops sound.</summary>
+    public void Shutdown()
+    {
+        Prefs.FlushIfDirty();
+        Audio.StopMusic();
+    }
+}

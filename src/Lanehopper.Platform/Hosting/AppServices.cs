@@ -1,0 +1,33 @@
+namespace Lanehopper.Platform;
+
+/// <summary>What the host offers the game beyond drawing: the data folder, frame rate, links, quitting.</summary>
+public sealed class AppServices
+{
+    readonly Log _log;
+
+    public AppServices(string dataDirectory, Log log) { DataDirectory = dataDirectory; _log = log; }
+
+    public string DataDirectory { get; }
+    /// <summary>Frames per second the host aims for; 0 or less means as fast as it can.</summary>
+    public int TargetFrameRate { get; set; } = 60;
+    public bool QuitRequested { get; private set; }
+    /// <summary>Set by a host that can open links (a desktop with a browser).</summary>
+    public Func<string, bool>? LinkOpener { get; set; }
+    /// <summary>Where a host that has a pictures folder wants saved pictures to go.</summary>
+    public string? PicturesDirectory { get; set; }
+
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>Opens a link when the host can; otherwise says so in the log and returns false.</summary>
+    public bool OpenUrl(string url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        {
+            _log.Warn($"Not a web link, not opened: {url}");
+            return false;
+        }
+        if (LinkOpener is { } open && open(uri.AbsoluteUri)) return true;
+        _log.Info($"No browser here; link not opened: {uri.AbsoluteUri}");
+        return false;
+    }
+}

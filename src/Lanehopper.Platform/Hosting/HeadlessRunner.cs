@@ -1,0 +1,28 @@
+namespace Lanehopper.Platform;
+
+/// <summary>Steps a world at a fixed frame time with nothing drawn: tests, benchmarks and the headless mode.</summary>
+public sealed class HeadlessRunner
+{
+    public HeadlessRunner(World world, float frameTime = 1f / 30f) { World = world; FrameTime = frameTime; }
+
+    public World World { get; }
+    public float FrameTime { get; set; }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.Step(FrameTime);
+    }
+
+    public void StepSeconds(float seconds) => Step((int)MathF.Ceiling(seconds / FrameTime - 1e-4f));
+
+    /// <summary>Steps until the condition holds; false if it still does not after <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 10_000)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            World.Step(FrameTime);
+        }
+        return condition();
+    }
+}

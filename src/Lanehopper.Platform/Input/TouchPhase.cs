@@ -1,0 +1,3 @@
+namespace Lanehopper.Platform;
+
+public enum TouchPhase { Began, Moved, Stationary, Ended, Canceled }

@@ -1,0 +1,25 @@
+namespace Lanehopper.Platform.Storage;
+
+/// <summary>
+/// Where the game keeps its files: a folder given on the command line, else the
+/// LANEHOPPER_DATA_DIR environment variable, else $XDG_DATA_HOME/lanehopper, else the
+/// system's per-user application data folder.
+/// </summary>
+public static class DataDirectory
+{
+    public const string EnvironmentVariable = "LANEHOPPER_DATA_DIR";
+    public const string FolderName = "lanehopper";
+
+    public static string Resolve(string? commandLineValue)
+    {
+        string path;
+        if (!string.IsNullOrWhiteSpace(commandLineValue)) path = commandLineValue;
+        else if (Environment.GetEnvironmentVariable(EnvironmentVariable) is { Length: > 0 } env) path = env;
+        else if (Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Length: > 0 } xdg) path = Path.Combine(xdg, FolderName);
+        else if (OperatingSystem.IsLinux())
+            path = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", FolderName);
+        else
+            path = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Lanehopper");
+        return Path.GetFullPath(path);
+    }
+}

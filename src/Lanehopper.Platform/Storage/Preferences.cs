@@ -1,0 +1,82 @@
+using System.Text;
+using System.Text.Json;
+using Lanehopper.Platform.Storage;
+
+namespace Lanehopper.Platform;
+
+/// <summary>
+/// The key-value store of integers and texts, kept in one JSON file. Changes are written at
+/// the end of the frame in which they were made (atomically). A file that cannot be read is
+/// kept aside under a ".bad" name and the store starts from defaults.
+/// </summary>
+public sealed class Preferences
+{
+    readonly string _path;
+    readonly Log _log;
+    readonly Dictionary<string, int> _ints = new();
+    readonly Dictionary<string, string> _texts = new();
+    bool _loaded, _dirty;
+
+    public Preferences(string path, Log log) { _path = path; _log = log; }
+
+    public string FilePath => _path;
+
+    public int GetInt(string key, int defaultValue = 0) { Load(); return _ints.TryGetValue(key, out var v) ? v : defaultValue; }
+    public string GetString(string key, string defaultValue = "") { Load(); return _texts.TryGetValue(key, out var v) ? v : defaultValue; }
+    public bool HasKey(string key) { Load(); return _ints.ContainsKey(key) || _texts.ContainsKey(key); }
+
+    public void SetInt(string key, int value) { Load(); _texts.Remove(key); _ints[key] = value; _dirty = true; }
+    public void SetString(string key, string value) { Load(); _ints.Remove(key); _texts[key] = value; _dirty = true; }
+    public void DeleteKey(string key) { Load(); _dirty |= _ints.Remove(key) | _texts.Remove(key); }
+    public void DeleteAll() { Load(); _ints.Clear(); _texts.Clear(); _dirty = true; }
+
+    public void FlushIfDirty() { if (_dirty) Save(); }
+
+    public void Save()
+    {
+        _dirty = false;
+        try { AtomicFile.WriteAllBytes(_path, Serialize()); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.Error($"Could not write the preferences to {_path}: {e.Message}");
+        }
+    }
+
+    byte[] Serialize()
+    {
+        using var buffer = new MemoryStream();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteStartObject("ints");
+            foreach (var (k, v) in _ints) w.WriteNumber(k, v);
+            w.WriteEndObject();
+            w.WriteStartObject("texts");
+            foreach (var (k, v) in _texts) w.WriteString(k, v);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    void Load()
+    {
+        if (_loaded) return;
+        _loaded = true;
+        if (!File.Exists(_path)) return;
+        try
+        {
+            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            if (doc.RootElement.TryGetProperty("ints", out var ints))
+                foreach (var p in ints.EnumerateObject()) _ints[p.Name] = p.Value.GetInt32();
+            if (doc.RootElement.TryGetProperty("texts", out var texts))
+                foreach (var p in texts.EnumerateObject()) _texts[p.Name] = p.Value.GetString() ?? "";
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or DecoderFallbackException or KeyNotFoundException)
+        {
+            _ints.Clear(); _texts.Clear();
+            var aside = AtomicFile.KeepAside(_path);
+            _log.Error($"The preferences file {_path} could not be read ({e.Message}); it was kept as {aside ?? "(could not move it)"} and defaults are used.");
+        }
+    }
+}

@@ -1,0 +1,32 @@
+namespace Lanehopper.Platform;
+
+/// <summary>
+/// A pressable control. Pointer down and up are reported as they happen; a click is a release
+/// over the button after a press on it. Shortcut keys press and release it in one frame.
+/// </summary>
+public sealed class UIButton : Component
+{
+    public bool Interactable = true;
+    public Key[] Shortcuts = Array.Empty<Key>();
+    public event Action? Clicked;
+    public event Action? PointerDown;
+    public event Action? PointerUp;
+
+    public bool IsPressed { get; internal set; }
+
+    internal void RaiseDown() { IsPressed = true; PointerDown?.Invoke(); }
+    internal void RaiseUp(bool click)
+    {
+        IsPressed = false;
+        PointerUp?.Invoke();
+        if (click && Interactable) Clicked?.Invoke();
+    }
+
+    /// <summary>Presses the button as a tap would (tests, shortcuts).</summary>
+    public void Press()
+    {
+        if (!Interactable || !IsLive) return;
+        RaiseDown();
+        RaiseUp(true);
+    }
+}

@@ -1,0 +1,99 @@
+using System.Numerics;
+
+namespace Lanehopper.Platform;
+
+/// <summary>
+/// Hands touches to the UI: the topmost raycast target under a finger takes it; the nearest
+/// button and scroll view at or above that target hear pointer down, drag, up and click.
+/// Shortcut keys press the live buttons that list them.
+/// </summary>
+public sealed class UiSystem
+{
+    readonly World _world;
+    readonly Dictionary<int, (UIButton? button, ScrollView? scroll, Vector2 last)> _fingers = new();
+    readonly List<UIButton> _buttons = new();
+
+    internal UiSystem(World world) => _world = world;
+
+    /// <summary>Viewport pixels to reference-canvas units.</summary>
+    public Vector2 ToCanvas(Vector2 viewport) => viewport * (Canvas.ReferenceWidth / Math.Max(1f, _world.ScreenSize.X));
+
+    public bool IsPointerOverControl(Vector2 viewportPosition) => HitTest(ToCanvas(viewportPosition)) != null;
+
+    /// <summary>The topmost live raycast target at a canvas point.</summary>
+    public UiGraphic? HitTest(Vector2 canvasPoint)
+    {
+        var canvases = _world.Render.Canvases;
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            UiGraphic? hit = null;
+            HitTree(canvases[i].Owner, canvasPoint, ref hit);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    static void HitTree(SceneObject o, Vector2 p, ref UiGraphic? hit)
+    {
+        if (!o.ActiveInHierarchy) return;
+        foreach (var c in o.ComponentList)
+            if (c is UiGraphic g && g.Live && g.RaycastTarget && g.Rect is { } r && r.CanvasRect.Contains(p)) hit = g;
+        foreach (var child in o.ChildList) HitTree(child, p, ref hit);
+    }
+
+    static T? FindUp<T>(SceneObject? o) where T : Component
+    {
+        for (; o != null; o = o.Parent)
+            if (o.GetComponent<T>() is { Live: true } found) return found;
+        return null;
+    }
+
+    internal void ProcessInput()
+    {
+        var input = _world.Input;
+        for (int i = 0; i < input.TouchCount; i++)
+        {
+            var t = input.GetTouch(i);
+            var p = ToCanvas(t.Position);
+            switch (t.Phase)
+            {
+                case TouchPhase.Began:
+                {
+                    var hit = HitTest(p);
+                    var button = hit == null ? null : FindUp<UIButton>(hit.Owner);
+                    var scroll = hit == null ? null : FindUp<ScrollView>(hit.Owner);
+                    if (button is { Interactable: true }) button.RaiseDown(); else button = null;
+                    if (scroll != null) { scroll.IsDragging = true; scroll.Velocity = Vector2.Zero; }
+                    _fingers[t.FingerId] = (button, scroll, p);
+                    break;
+                }
+                case TouchPhase.Moved or TouchPhase.Stationary when _fingers.TryGetValue(t.FingerId, out var f):
+                    if (f.scroll is { Live: true }) f.scroll.DragBy(p - f.last);
+                    _fingers[t.FingerId] = (f.button, f.scroll, p);
+                    break;
+                case TouchPhase.Ended or TouchPhase.Canceled when _fingers.Remove(t.FingerId, out var f):
+                {
+                    bool dragged = f.scroll != null && Vector2.Distance(p, f.last) > 0 && f.scroll.Velocity.LengthSquared() > 4f;
+                    if (f.button is { Live: true } b)
+                    {
+                        var under = HitTest(p);
+                        bool over = under != null && FindUp<UIButton>(under.Owner) == b;
+                        b.RaiseUp(over && t.Phase == TouchPhase.Ended && !dragged);
+                    }
+                    f.scroll?.EndDrag();
+                    break;
+                }
+            }
+        }
+        PressShortcuts(input);
+    }
+
+    void PressShortcuts(InputState input)
+    {
+        _buttons.Clear();
+        foreach (var canvas in _world.Render.Canvases) canvas.Owner.GetComponentsInChildren(_buttons);
+        foreach (var b in _buttons)
+            foreach (var key in b.Shortcuts)
+                if (input.GetKeyDown(key) && b.Interactable) { b.Press(); break; }
+    }
+}

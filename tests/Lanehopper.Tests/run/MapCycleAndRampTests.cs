@@ -109,7 +109,7 @@ public sealed class MapCycleAndRampTests
     {
         using var game = new GameTestWorld(seed: 6, afterBuild: OnlyMap(map));
         game.Step();
-        for (int i = 0; i < 10; i++) game.HopForward(6);
+        for (int i = 0; i < 10; i++) game.HopForward(10);
 
         Assert.Equal(rises ? 0.3f + 0.005f * 10 : 0.3f, game.Manager.dangerEnemyProb, 4);
         Assert.Equal(0.4f, game.Manager.objectProb, 4);

@@ -61,10 +61,10 @@ public static class WindowHost
                 if (options.Frames is { } maxFrames && stats.Frames >= maxFrames) break;
                 if (options.Seconds is { } maxSeconds && stats.Seconds >= maxSeconds) break;
 
-                bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-                if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
                 var viewport = SetViewport(world, renderer);
                 input.Poll(world, viewport);
+                // The new window size is picked up by the next frame's viewport.
+                if (input.FullScreenToggled) Raylib.ToggleBorderlessWindowed();
 
                 long stepStart = Stopwatch.GetTimestamp();
                 world.Step(dt);

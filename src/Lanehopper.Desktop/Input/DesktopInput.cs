@@ -40,6 +40,9 @@ public sealed class DesktopInput
     bool _mouseDown;
     Vector2 _mouseLast;
 
+    /// <summary>F11 or Alt+Enter was pressed in the last poll: the host switches full screen.</summary>
+    public bool FullScreenToggled { get; private set; }
+
     /// <summary>Reads the devices and feeds the world for the coming frame; <paramref name="viewport"/> is in window pixels.</summary>
     public void Poll(World world, Rectangle viewport)
     {
@@ -50,15 +53,21 @@ public sealed class DesktopInput
         var size = new Vector2(viewport.Width, viewport.Height);
 
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        foreach (var (key, game) in KeyMap)
+        // raylib queues the presses of a frame, so a key pressed and let go between two frames still counts.
+        bool tapLeft = false, tapRight = false;
+        FullScreenToggled = false;
+        for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
-            // Alt+Enter is the host's full-screen switch, not the game's Enter.
-            if (alt && game == Key.Enter) continue;
-            if (Raylib.IsKeyPressed(key)) AddOnce(_pressed, game);
-            if (Raylib.IsKeyDown(key)) AddOnce(_held, game);
+            alt |= pressed is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
+            tapLeft |= pressed is KeyboardKey.Left or KeyboardKey.A;
+            tapRight |= pressed is KeyboardKey.Right or KeyboardKey.D;
+            FullScreenToggled |= pressed == KeyboardKey.F11 || (alt && pressed is KeyboardKey.Enter or KeyboardKey.KpEnter);
+            foreach (var (key, game) in KeyMap)
+                // Alt+Enter is the host's full-screen switch, not the game's Enter.
+                if (key == pressed && !(alt && game == Key.Enter)) AddOnce(_pressed, game);
         }
-        bool tapLeft = Raylib.IsKeyPressed(KeyboardKey.Left) || Raylib.IsKeyPressed(KeyboardKey.A);
-        bool tapRight = Raylib.IsKeyPressed(KeyboardKey.Right) || Raylib.IsKeyPressed(KeyboardKey.D);
+        foreach (var (key, game) in KeyMap)
+            if (Raylib.IsKeyDown(key)) AddOnce(_held, game);
         if (Raylib.IsGamepadAvailable(0))
         {
             foreach (var (button, game) in PadMap)

@@ -19,6 +19,7 @@ namespace Lanehopper.Desktop.Bench;
 public static unsafe class DrawBench
 {
     public const double Budget = 1.3;
+    const int WarmUp = 30;
 
     public static int Run(int objects, LaunchOptions options)
     {
@@ -56,7 +57,9 @@ public static unsafe class DrawBench
         var renderer = new FrameRenderer(log) { Viewport = new Rectangle(0, 0, w, h) };
         world.ScreenSize = new Vector2(w, h);
         world.DrawHook = renderer.Draw;
+        long allocated = GC.GetAllocatedBytesForCurrentThread();
         double ours = Time(frames, () => world.Step(1f / 60f));
+        double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)(frames + WarmUp);
         world.DrawHook = null;
         renderer.Dispose();
 
@@ -66,7 +69,7 @@ public static unsafe class DrawBench
 
         double ratio = ours / bare;
         Console.WriteLine($"{objects} lit cubes and spheres, {frames} frames each at {w}x{h}:");
-        Console.WriteLine($"  renderer (world, render list, frame picture)  {ours:0.000} ms a frame");
+        Console.WriteLine($"  renderer (world, render list, frame picture)  {ours:0.000} ms a frame, {bytesPerFrame:0} bytes allocated a frame");
         Console.WriteLine($"  plain raylib DrawMesh loop, same shader        {bare:0.000} ms a frame");
         Console.WriteLine($"  plain raylib DrawCube/DrawSphere, unlit        {immediate:0.000} ms a frame");
         Console.WriteLine($"  ratio renderer / plain DrawMesh: {ratio:0.00} (budget {Budget:0.0}) {(ratio <= Budget ? "within budget" : "OVER BUDGET")}");
@@ -83,7 +86,7 @@ public static unsafe class DrawBench
     /// <summary>Milliseconds a frame over <paramref name="frames"/> frames, after a short warm-up.</summary>
     static double Time(int frames, Action frame)
     {
-        for (int i = 0; i < 30; i++) frame();
+        for (int i = 0; i < WarmUp; i++) frame();
         long start = Stopwatch.GetTimestamp();
         for (int i = 0; i < frames; i++) frame();
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds / frames;

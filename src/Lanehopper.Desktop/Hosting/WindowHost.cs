@@ -49,7 +49,7 @@ public static class WindowHost
             SetViewport(world, renderer);
             session.LoadGame();
             long previous = Stopwatch.GetTimestamp(), logicTicks = 0;
-            bool first = true;
+            bool first = true, firstFrameLogged = false;
             while (!stopRequested && !Raylib.WindowShouldClose() && !world.App.QuitRequested)
             {
                 long frameStart = Stopwatch.GetTimestamp();
@@ -69,6 +69,11 @@ public static class WindowHost
                 long stepStart = Stopwatch.GetTimestamp();
                 world.Step(dt);
                 logicTicks = Stopwatch.GetTimestamp() - stepStart - renderer.LastDrawTicks;
+                if (stats.Frames == 0 && renderer.HasFrame && !firstFrameLogged)
+                {
+                    firstFrameLogged = true;
+                    session.Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start.");
+                }
 
                 FramePacer.WaitForNextFrame(frameStart, options.Fps ?? world.App.TargetFrameRate);
             }

@@ -6,8 +6,8 @@ namespace Lanehopper.Desktop.Rendering;
 
 /// <summary>
 /// The world's drawing step in a window: the 3D scene into its own picture (answering picture
-/// requests from it, blurring it when the camera asks), the UI over it into the frame picture,
-/// and the frame letterboxed into the window.
+/// requests from it), the UI over it (over a blurred copy when the camera asks for blur), and
+/// the finished frame letterboxed into the window.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
@@ -20,6 +20,7 @@ public sealed class FrameRenderer : IDisposable
     readonly UiRenderer _ui;
     readonly BlurPass _blur;
     readonly RenderTargets _targets = new();
+    RenderTexture2D _finished;
     bool _drewFrame;
 
     public FrameRenderer(Log log)
@@ -52,19 +53,29 @@ public sealed class FrameRenderer : IDisposable
         _scene.Draw(list, _targets.Width, _targets.Height);
         Raylib.EndTextureMode();
 
+        // Pictures for the game are of the scene alone, taken before the UI goes over it.
         var cam = list.MainCamera;
         if (cam is { HasPictureRequests: true }) Deliver(cam, PictureReader.Read(_targets.Scene));
-        bool blur = cam is { BlurEnabled: true };
-        if (blur) _blur.Run(_targets);
 
-        Raylib.BeginTextureMode(_targets.Frame);
-        TextureBlit.Copy(blur ? _targets.BlurA : _targets.Scene, new Rectangle(0, 0, _targets.Width, _targets.Height));
+        if (cam is { BlurEnabled: true })
+        {
+            _blur.Run(_targets);
+            Raylib.BeginTextureMode(_targets.Frame);
+            TextureBlit.Copy(_targets.BlurA, new Rectangle(0, 0, _targets.Width, _targets.Height));
+            _finished = _targets.Frame;
+        }
+        else
+        {
+            // Without blur the UI goes straight over the scene picture, saving a full-screen copy.
+            Raylib.BeginTextureMode(_targets.Scene);
+            _finished = _targets.Scene;
+        }
         _ui.Draw(list, _targets.Width, _targets.Height);
         Raylib.EndTextureMode();
 
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        TextureBlit.Copy(_targets.Frame, Viewport);
+        TextureBlit.Copy(_finished, Viewport);
         Raylib.EndDrawing();
         _drewFrame = true;
 
@@ -80,7 +91,7 @@ public sealed class FrameRenderer : IDisposable
     }
 
     /// <summary>The last finished frame (scene and UI) as the player saw it.</summary>
-    public Picture ReadLastFrame() => PictureReader.Read(_targets.Frame);
+    public Picture ReadLastFrame() => PictureReader.Read(_finished);
 
     public void Dispose()
     {

@@ -3,8 +3,9 @@ using Raylib_cs;
 namespace Lanehopper.Desktop.Rendering;
 
 /// <summary>
-/// The off-screen pictures of a frame: the 3D scene, the finished frame (scene plus UI) and two
-/// half-size pictures for the blur. They follow the viewport's size.
+/// The off-screen pictures of a frame: the 3D scene (the UI is drawn over it when nothing is
+/// blurred), the frame that holds a blurred scene with the UI, and two half-size pictures for the
+/// blur. They follow the viewport's size.
 /// </summary>
 public sealed class RenderTargets : IDisposable
 {

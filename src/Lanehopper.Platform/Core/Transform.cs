@@ -22,7 +22,7 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent is { } p ? Vector3.Transform(LocalPosition, p.WorldMatrix) : LocalPosition;
+        get => Parent is { } p ? p.TransformPoint(LocalPosition) : LocalPosition;
         set
         {
             if (Parent is { } p && Matrix4x4.Invert(p.WorldMatrix, out var inv)) LocalPosition = Vector3.Transform(value, inv);
@@ -43,7 +43,17 @@ public sealed class Transform
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, WorldMatrix);
+    /// <summary>
+    /// A point of this object's space in the world: scaled, turned and moved here, then by each
+    /// parent in turn. The same as the world matrix, without building matrices; trigger volumes
+    /// call it for every volume every frame.
+    /// </summary>
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        var scaled = local * LocalScale;
+        var p = LocalPosition + (LocalRotation.IsIdentity ? scaled : Vector3.Transform(scaled, LocalRotation));
+        return Parent is { } parent ? parent.TransformPoint(p) : p;
+    }
 
     /// <summary>Euler angles in degrees, applied z, then x, then y.</summary>
     public Vector3 LocalEulerAngles

@@ -175,7 +175,8 @@ public sealed class World
     /// <summary>Destroys every object that does not survive loads (used by scene loading).</summary>
     internal void ClearScene()
     {
-        _startQueue.Clear();
+        // The start queue is kept: a survivor enabled this frame still has its start-up step
+        // to run, and the destroyed components in it are skipped when the queue is worked off.
         foreach (var o in _objects.ToArray())
             if (!o.IsDestroyed && o.Parent == null && !o.SurvivesLoad) Lifecycle.Destroy(o);
         _destroyQueue.Clear();

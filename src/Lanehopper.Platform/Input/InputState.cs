@@ -21,6 +21,7 @@ public sealed class InputState
     public IReadOnlyList<Touch> Touches => _touches;
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
     public bool GetKey(Key key) => _keysHeld.Contains(key);
+    internal bool AnyKeyDown => _keysDown.Count > 0;
 
     /// <summary>Host side: the devices' state for the coming frame.</summary>
     public void Feed(IEnumerable<Touch> touches, IEnumerable<Key> keysPressedThisFrame, IEnumerable<Key> keysHeld)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Lanehopper.Platform;
 
@@ -35,20 +36,25 @@ public sealed class PhysicsWorld
     internal void Step(World world)
     {
         _frame++;
-        foreach (var t in _live) t.UpdateBounds();
-        InsertionSortByMinZ();
+        // Nothing changes the list until the enters are delivered, so the sweep walks it as a span.
+        var live = CollectionsMarshal.AsSpan(_live);
+        foreach (var t in live) t.UpdateBounds();
+        InsertionSortByMinZ(live);
         _enters.Clear();
-        for (int i = 0; i < _live.Count; i++)
+        for (int i = 0; i < live.Length; i++)
         {
-            var a = _live[i];
-            for (int j = i + 1; j < _live.Count; j++)
+            var a = live[i];
+            for (int j = i + 1; j < live.Length; j++)
             {
-                var b = _live[j];
+                var b = live[j];
                 if (b.WorldMin.Z > a.WorldMax.Z) break;
-                if (a.Owner == b.Owner || !a.Overlaps(b)) continue;
+                // The bounds test is exact for boxes and conservative for spheres; it turns
+                // away the neighbours in other lanes before the shape's own test.
+                if (a.Owner == b.Owner || !BoxesOverlap(a.WorldMin, a.WorldMax, b.WorldMin, b.WorldMax) || !a.Overlaps(b)) continue;
                 long key = a.Id < b.Id ? ((long)a.Id << 32) | (uint)b.Id : ((long)b.Id << 32) | (uint)a.Id;
-                if (!_pairs.ContainsKey(key)) _enters.Add((a, b));
-                _pairs[key] = _frame;
+                ref int seen = ref CollectionsMarshal.GetValueRefOrAddDefault(_pairs, key, out bool known);
+                if (!known) _enters.Add((a, b));
+                seen = _frame;
             }
         }
         _stale.Clear();
@@ -76,14 +82,15 @@ public sealed class PhysicsWorld
         }
     }
 
-    void InsertionSortByMinZ()
+    static void InsertionSortByMinZ(Span<Trigger> live)
     {
-        for (int i = 1; i < _live.Count; i++)
+        for (int i = 1; i < live.Length; i++)
         {
-            var t = _live[i];
+            var t = live[i];
             int j = i - 1;
-            while (j >= 0 && _live[j].WorldMin.Z > t.WorldMin.Z) { _live[j + 1] = _live[j]; j--; }
-            _live[j + 1] = t;
+            if (live[j].WorldMin.Z <= t.WorldMin.Z) continue; // already in place: no write
+            while (j >= 0 && live[j].WorldMin.Z > t.WorldMin.Z) { live[j + 1] = live[j]; j--; }
+            live[j + 1] = t;
         }
     }
 

@@ -13,6 +13,7 @@ public sealed class RoutineScheduler
     readonly List<Routine> _waiting = new();
     readonly Stack<Routine> _free = new();
     long _stamp;
+    bool _endOfFrameWaits;
 
     internal RoutineScheduler(World world) => _world = world;
 
@@ -84,6 +85,10 @@ public sealed class RoutineScheduler
     internal void ResumeEndOfFrame()
     {
         long stampAtStart = ++_stamp;
+        // Most frames nobody waits for the end of the frame; routines that yield it from here
+        // on set the flag again for the next frame's pass.
+        if (!_endOfFrameWaits) return;
+        _endOfFrameWaits = false;
         int count = _waiting.Count;
         for (int i = 0; i < count; i++)
         {
@@ -106,14 +111,17 @@ public sealed class RoutineScheduler
 
     void Compact()
     {
-        int w = 0;
-        for (int i = 0; i < _waiting.Count; i++)
+        // Runs twice a frame over every waiting routine: nothing is written until the first
+        // ended one, so a frame in which no routine ended only reads the list.
+        int count = _waiting.Count, w = 0;
+        while (w < count && _waiting[w].Alive) w++;
+        for (int i = w; i < count; i++)
         {
             var r = _waiting[i];
             if (r.Alive) _waiting[w++] = r;
             else { r.Reset(); _free.Push(r); }
         }
-        _waiting.RemoveRange(w, _waiting.Count - w);
+        if (w < count) _waiting.RemoveRange(w, count - w);
     }
 
     /// <summary>Moves the routine to its next yield and records what it waits for.</summary>
@@ -143,7 +151,7 @@ public sealed class RoutineScheduler
             {
                 case null: r.Wait = WaitKind.NextFrame; return;
                 case Wait.SecondsWait s: r.Wait = WaitKind.Seconds; r.ResumeAt = _world.Time.GameTime + s.Duration; return;
-                case Wait.EndOfFrameWait: r.Wait = WaitKind.EndOfFrame; return;
+                case Wait.EndOfFrameWait: r.Wait = WaitKind.EndOfFrame; _endOfFrameWaits = true; return;
                 case Wait.UntilWait u: r.Wait = WaitKind.Until; r.Condition = u.Condition; return;
                 case RoutineHandle h: r.Wait = WaitKind.Routine; r.Awaited = h; return;
                 case IEnumerator nested: r.Stack.Push(nested); continue;

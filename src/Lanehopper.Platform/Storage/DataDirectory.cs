@@ -16,10 +16,12 @@ public static class DataDirectory
         if (!string.IsNullOrWhiteSpace(commandLineValue)) path = commandLineValue;
         else if (Environment.GetEnvironmentVariable(EnvironmentVariable) is { Length: > 0 } env) path = env;
         else if (Environment.GetEnvironmentVariable("XDG_DATA_HOME") is { Length: > 0 } xdg) path = Path.Combine(xdg, FolderName);
+        // DoNotVerify: a home folder that does not exist yet must still be named, not turned into
+        // an empty path that would put the saves in whatever folder the game was started from.
         else if (OperatingSystem.IsLinux())
-            path = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", FolderName);
+            path = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify), ".local", "share", FolderName);
         else
-            path = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Lanehopper");
+            path = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Lanehopper");
         return Path.GetFullPath(path);
     }
 }

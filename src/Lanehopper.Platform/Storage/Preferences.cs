@@ -34,6 +34,8 @@ public sealed class Preferences
 
     public void Save()
     {
+        // Read first: saving a store nobody has read yet must not write an empty file over it.
+        Load();
         _dirty = false;
         try { AtomicFile.WriteAllBytes(_path, Serialize()); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

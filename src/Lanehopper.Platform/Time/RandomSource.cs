@@ -43,7 +43,15 @@ public sealed class RandomSource
     }
 
     /// <summary>A float in [min, max], both ends included.</summary>
-    public float Range(float min, float max) => min + (max - min) * Value;
+    public float Range(float min, float max)
+    {
+        float t = Value;
+        // Bounds of very different size make the interpolation round past or short of an end,
+        // so the top is returned as given and the rest is held inside the range.
+        if (t >= 1f) return max;
+        float v = min + (max - min) * t;
+        return min <= max ? Math.Clamp(v, min, max) : Math.Clamp(v, max, min);
+    }
 
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float Value => (float)((Next() >> 40) / (double)((1UL << 24) - 1));

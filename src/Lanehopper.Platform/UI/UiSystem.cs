@@ -90,6 +90,8 @@ public sealed class UiSystem
 
     void PressShortcuts(InputState input)
     {
+        // Walking the UI trees costs microseconds every frame; only a frame with a key press needs it.
+        if (!input.AnyKeyDown) return;
         _buttons.Clear();
         foreach (var canvas in _world.Render.Canvases) canvas.Owner.GetComponentsInChildren(_buttons);
         foreach (var b in _buttons)

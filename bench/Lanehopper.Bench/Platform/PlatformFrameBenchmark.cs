@@ -1,0 +1,19 @@
+using BenchmarkDotNet.Attributes;
+
+namespace Lanehopper.Bench.Platform;
+
+/// <summary>The same busy scene as <see cref="PlatformFrameBench"/>, one frame per operation, under BenchmarkDotNet.</summary>
+[MemoryDiagnoser]
+public class PlatformFrameBenchmark
+{
+    PlatformScene _scene = null!;
+
+    [GlobalSetup]
+    public void Setup() => _scene = new PlatformScene();
+
+    [GlobalCleanup]
+    public void Cleanup() => _scene.Dispose();
+
+    [Benchmark]
+    public void Frame() => _scene.Step();
+}

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Lanehopper.Platform;
+
+namespace Lanehopper.Content;
+
+/// <summary>
+/// The player object: tagged "Player", its trigger volume, the player behaviour, the motion trail
+/// (child "Trail") and the selected character's body, turned half round so it faces the way the
+/// player hops.
+/// </summary>
+public static class PlayerPrefab
+{
+    public static SceneObject Build()
+    {
+        var player = new SceneObject("Player") { Tag = "Player" };
+        // Lane 1, row 0, feet on the ground.
+        player.Transform.Position = Vector3.Zero;
+
+        var volume = player.AddComponent<BoxTrigger>();
+        volume.Size = new Vector3(0.9f, 1.3f, 0.9f);
+        volume.Center = new Vector3(0, 0.65f, 0);
+        player.AddComponent<PlayerController>();
+
+        var trailObject = new SceneObject("Trail", player);
+        trailObject.Transform.LocalPosition = new Vector3(0, 0.55f, 0);
+        var trail = trailObject.AddComponent<Trail>();
+        trail.Lifetime = 0.8f;
+        trail.Width = 0.35f;
+        trail.Color = new Color(1f, 1f, 1f, 0.5f);
+
+        var templates = CharacterCatalog.Templates;
+        int selected = World.Current!.Prefs.GetInt(CharacterManager.CURRENT_CHARACTER_KEY, 0);
+        if (selected < 0 || selected >= templates.Length) selected = 0;
+        var body = templates[selected].Instantiate();
+        body.Transform.SetParent(player, false);
+        body.Transform.LocalPosition = Vector3.Zero;
+        body.Transform.Rotation = MathUtil.Euler(0, -180f, 0);
+        return player;
+    }
+}

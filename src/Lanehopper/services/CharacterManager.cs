@@ -1,0 +1,37 @@
+using Lanehopper.Platform;
+
+namespace Lanehopper;
+
+/// <summary>The playable characters in carousel order and which one is selected (kept in the preference store).</summary>
+public sealed class CharacterManager : Component
+{
+    public static string CURRENT_CHARACTER_KEY = "TAMBO_CURRENT_CHARACTER";
+
+    public static CharacterManager? Instance { get; private set; }
+
+    /// <summary>Character templates; each root is tagged "Body" and carries a <see cref="Character"/>.</summary>
+    public Template[] characters = Array.Empty<Template>();
+
+    protected override void Awake()
+    {
+        if (ServiceInstance.IsTaken(Instance, this)) { Owner.DestroyImmediate(); return; }
+        Instance = this;
+        Owner.SurvivesLoad = true;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Read from and written to the store on every access; a new selection is written to disk at once.</summary>
+    public int CurrentCharacterIndex
+    {
+        get => World.Prefs.GetInt(CURRENT_CHARACTER_KEY, 0);
+        set
+        {
+            World.Prefs.SetInt(CURRENT_CHARACTER_KEY, value);
+            World.Prefs.Save();
+        }
+    }
+}

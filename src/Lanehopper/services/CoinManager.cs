@@ -1,0 +1,51 @@
+using Lanehopper.Platform;
+
+namespace Lanehopper;
+
+/// <summary>The coin balance, kept in the preference store under "TAMBO_COINS".</summary>
+public sealed class CoinManager : Component
+{
+    public const string COINS_KEY = "TAMBO_COINS";
+
+    public static CoinManager? Instance { get; private set; }
+
+    /// <summary>Raised after every change of the balance; the empty handler means raising never needs a test.</summary>
+    public static event Action<int> CoinsUpdated = delegate { };
+
+    /// <summary>Balance of a new installation.</summary>
+    public int initialCoins;
+
+    /// <summary>Current balance. Callers that spend test it first; nothing stops it going below zero.</summary>
+    public int Coins { get; private set; }
+
+    protected override void Awake()
+    {
+        if (ServiceInstance.IsTaken(Instance, this)) { Owner.DestroyImmediate(); return; }
+        Instance = this;
+        Owner.SurvivesLoad = true;
+    }
+
+    protected override void Start() => Reset();
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Reads the balance again from the store.</summary>
+    public void Reset() => Coins = World.Prefs.GetInt(COINS_KEY, initialCoins);
+
+    public void AddCoins(int amount)
+    {
+        Coins += amount;
+        World.Prefs.SetInt(COINS_KEY, Coins);
+        CoinsUpdated(Coins);
+    }
+
+    public void RemoveCoins(int amount)
+    {
+        Coins -= amount;
+        World.Prefs.SetInt(COINS_KEY, Coins);
+        CoinsUpdated(Coins);
+    }
+}

@@ -1,0 +1,4 @@
+namespace Lanehopper;
+
+/// <summary>State of the music output.</summary>
+public enum PlayingState { Playing = 0, Paused = 1, Stopped = 2 }

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Lanehopper.Content;
+using Lanehopper.Platform;
+
+namespace Lanehopper.Tests.Player;
+
+/// <summary>
+/// A small scene for the player's rules: the real services and player, a game manager with no
+/// board (so nothing but what a test places is in the way), and a pool of the effects and coins
+/// the player asks for. Frames are stepped at 1/30 s with a fixed seed; taps are scripted.
+/// </summary>
+sealed class PlayerScene : IDisposable
+{
+    public const float Frame = 1f / 30f;
+
+    static readonly Template[] Pooled =
+    {
+        Effect(ObjectPool.Type_DeadEffect), Effect(ObjectPool.Type_CoinEffect),
+        Effect(ObjectPool.Type_ShieldActiveEfx), Effect(ObjectPool.Type_BloodEffect),
+        new(ObjectPool.Type_Coin, () =>
+        {
+            var coin = new SceneObject("Coin") { Tag = "Gold" };
+            coin.AddComponent<BoxTrigger>().Size = new Vector3(0.6f);
+            coin.AddComponent<CoinController>();
+            return coin;
+        }),
+    };
+
+    readonly string _dataDir;
+
+    public World World { get; }
+    public HeadlessRunner Runner { get; }
+    public PlayerController Player { get; private set; } = null!;
+    public GameManager Manager { get; private set; } = null!;
+    public ScoreManager Score => ScoreManager.Instance!;
+    public CoinManager Coins => CoinManager.Instance!;
+    public SoundManager Sounds => SoundManager.Instance!;
+    public SilentAudioDevice Audio => (SilentAudioDevice)World.Audio.Device;
+
+    public PlayerScene(Action? build = null, int seed = 7, Action<GameManager>? tune = null, string? dataDir = null)
+    {
+        _dataDir = dataDir ?? Directory.CreateTempSubdirectory("lanehopper-player-").FullName;
+        World = new World(new WorldOptions { Seed = seed, DataDirectory = _dataDir, AudioDevice = new SilentAudioDevice() });
+        Runner = new HeadlessRunner(World, Frame);
+        World.Scenes.Register("Main", () =>
+        {
+            ServicesPrefab.Build();
+            var pool = new SceneObject("Pool").AddComponent<ObjectPool>();
+            pool.prefabsToLoad = Array.ConvertAll(Pooled, t => new Prefabs(t, 3));
+            var gm = new SceneObject("GameManager").AddComponent<GameManager>();
+            gm.squareGroundMaterial = new[] { new Material("a", Color.White), new Material("b", Color.White) };
+            gm.maxStepReset = 10;
+            gm.maxBonusXP = 5;
+            tune?.Invoke(gm);
+            PlayerPrefab.Build();
+            build?.Invoke();
+        });
+        World.Scenes.LoadNow("Main");
+        Bind();
+        Runner.Step();
+    }
+
+    /// <summary>After a (re)load: the objects of the new scene.</summary>
+    public void Bind()
+    {
+        Manager = GameManager.Instance!;
+        Player = Manager.playerController!;
+    }
+
+    /// <summary>Presses Play and waits out the half second before taps are taken.</summary>
+    public void StartRun()
+    {
+        Manager.StartGame();
+        Runner.StepSeconds(0.55f);
+    }
+
+    public void TapRight() => World.Input.Tap(World.ScreenSize.X * 0.75f, 600);
+    public void TapLeft() => World.Input.Tap(World.ScreenSize.X * 0.25f, 600);
+
+    /// <summary>Taps and waits until every hop has landed.</summary>
+    public void Hop(bool right)
+    {
+        if (right) TapRight(); else TapLeft();
+        Runner.Step(2);
+        Settle();
+    }
+
+    public void Settle() =>
+        Assert.True(Runner.StepUntil(() => !Player.IsJump && !Player.IsBack && !Player.IsPushBack && Player.JumpList.Count == 0 && Player.JumpBackList.Count == 0, 300));
+
+    public static Vector3 Square(int lane, int row, float y = 0f) => new(3 * lane - 3, y, 3 * row);
+
+    public static EnemyController AddEnemy(int lane, int row, int health, int xp = 1, int hpRegen = 20)
+    {
+        var enemy = Volume("Enemy", "Enemy", Square(lane, row, -0.1f), new Vector3(1.2f, 2f, 1.2f));
+        var controller = enemy.AddComponent<EnemyController>();
+        controller.HealthPoint = health;
+        controller._xp = xp;
+        controller._hpRegen = hpRegen;
+        return controller;
+    }
+
+    public static SceneObject AddHazard(int lane, int row) => Volume("Spikes", "Hazard", Square(lane, row), new Vector3(1.5f, 0.6f, 1.5f));
+
+    public static SceneObject Volume(string name, string tag, Vector3 position, Vector3 size)
+    {
+        var o = new SceneObject(name) { Tag = tag };
+        o.Transform.Position = position;
+        var box = o.AddComponent<BoxTrigger>();
+        box.Size = size;
+        box.Center = new Vector3(0, size.Y / 2, 0);
+        return o;
+    }
+
+    static Template Effect(string name) => new(name, () =>
+    {
+        var o = new SceneObject(name);
+        o.AddComponent<SelfDestroy>();
+        return o;
+    });
+
+    public void Dispose()
+    {
+        World.MakeCurrent();
+        // Destroying every object unsubscribes the static events and frees the service slots.
+        foreach (var o in World.Objects.ToArray())
+            if (o.Parent == null && !o.IsDestroyed) o.DestroyImmediate();
+        UICast.IsGlobalTouch = false;
+        GameManager.isRestart = false;
+        try { Directory.Delete(_dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

@@ -15,6 +15,8 @@ public sealed class AppServices
     public Func<string, bool>? LinkOpener { get; set; }
     /// <summary>Where a host that has a pictures folder wants saved pictures to go.</summary>
     public string? PicturesDirectory { get; set; }
+    /// <summary>Asked for on the command line: a bot plays the game (attract mode, soak and benchmark runs).</summary>
+    public bool Autoplay { get; set; }
 
     public void Quit() => QuitRequested = true;
 

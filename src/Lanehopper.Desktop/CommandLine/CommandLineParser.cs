@@ -1,0 +1,132 @@
+using System.Globalization;
+
+namespace Lanehopper.Desktop.CommandLine;
+
+/// <summary>Reads the game's flags. Values follow the flag (<c>--seed 7</c>) or an equals sign (<c>--seed=7</c>).</summary>
+public static class CommandLineParser
+{
+    public const string Usage = """
+        Usage: Lanehopper.Desktop [options]
+
+          --data-dir DIR      keep saves, preferences and the log in DIR
+          --seed N            seed of the game's random numbers (an integer)
+          --headless          no window and no sound; steps the game at 1/60 s
+          --autoplay          a bot plays the game
+          --frames N          stop after N frames
+          --seconds S         stop after S seconds (game time when headless)
+          --screenshot FILE   save the last drawn frame as a PNG picture
+          --report FILE       write frame times, memory and run figures as JSON
+          --fps N             frame-rate cap (0 = uncapped); default: the game's choice
+          --bench-draw N      draw N lit cubes and spheres through the renderer and
+                              through plain raylib calls, and print the cost ratio
+          --help              show this text
+
+        Keys: Left/Right or A/D hop left/right, Q or Down the left skill, E or Up the
+        right skill, Esc back or pause, F11 or Alt+Enter full screen.
+        """;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string name = arg;
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                name = arg[..eq];
+                inlineValue = arg[(eq + 1)..];
+            }
+
+            string? error = null;
+            switch (name)
+            {
+                case "--help" or "-h":
+                    o.Help = true;
+                    break;
+                case "--headless":
+                    o.Headless = true;
+                    break;
+                case "--autoplay":
+                    o.Autoplay = true;
+                    break;
+                case "--data-dir":
+                    if (TakeValue(args, ref i, name, inlineValue, out var dir, ref error)) o.DataDirectory = dir;
+                    break;
+                case "--screenshot":
+                    if (TakeValue(args, ref i, name, inlineValue, out var shot, ref error))
+                    {
+                        if (shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) o.ScreenshotPath = shot;
+                        else error = $"{name} needs a file name ending in .png, not '{shot}'.";
+                    }
+                    break;
+                case "--report":
+                    if (TakeValue(args, ref i, name, inlineValue, out var report, ref error)) o.ReportPath = report;
+                    break;
+                case "--seed":
+                    if (TakeValue(args, ref i, name, inlineValue, out var seed, ref error))
+                        o.Seed = ParseInt(name, seed, int.MinValue, ref error);
+                    break;
+                case "--frames":
+                    if (TakeValue(args, ref i, name, inlineValue, out var frames, ref error))
+                        o.Frames = ParseInt(name, frames, 1, ref error);
+                    break;
+                case "--fps":
+                    if (TakeValue(args, ref i, name, inlineValue, out var fps, ref error))
+                        o.Fps = ParseInt(name, fps, 0, ref error);
+                    break;
+                case "--bench-draw":
+                    if (TakeValue(args, ref i, name, inlineValue, out var count, ref error))
+                        o.BenchDrawObjects = ParseInt(name, count, 1, ref error);
+                    break;
+                case "--seconds":
+                    if (TakeValue(args, ref i, name, inlineValue, out var seconds, ref error))
+                    {
+                        if (double.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0 && double.IsFinite(s))
+                            o.Seconds = s;
+                        else
+                            error = $"{name} needs a number of seconds above 0, not '{seconds}'.";
+                    }
+                    break;
+                default:
+                    error = $"Unknown option '{arg}'.";
+                    break;
+            }
+            if (error != null) return new ParseResult(null, error);
+            if (inlineValue != null && name is "--help" or "-h" or "--headless" or "--autoplay")
+                return new ParseResult(null, $"{name} takes no value.");
+        }
+        if (o.Headless && o.BenchDrawObjects != null)
+            return new ParseResult(null, "--bench-draw draws in a window and cannot run with --headless.");
+        return new ParseResult(o, null);
+    }
+
+    static bool TakeValue(IReadOnlyList<string> args, ref int i, string name, string? inlineValue, out string value, ref string? error)
+    {
+        if (inlineValue != null) value = inlineValue;
+        else if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) value = args[++i];
+        else
+        {
+            value = "";
+            error = $"{name} needs a value.";
+            return false;
+        }
+        if (value.Length == 0)
+        {
+            error = $"{name} needs a value.";
+            return false;
+        }
+        return true;
+    }
+
+    static int? ParseInt(string name, string text, int min, ref string? error)
+    {
+        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= min) return v;
+        error = min == int.MinValue
+            ? $"{name} needs a whole number, not '{text}'."
+            : $"{name} needs a whole number of at least {min}, not '{text}'.";
+        return null;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Lanehopper.Desktop.CommandLine;
+
+/// <summary>What the command line asked for; null means "not given, use the default".</summary>
+public sealed class LaunchOptions
+{
+    public string? DataDirectory { get; set; }
+    public int? Seed { get; set; }
+    public bool Headless { get; set; }
+    public bool Autoplay { get; set; }
+    /// <summary>Stop after this many frames.</summary>
+    public int? Frames { get; set; }
+    /// <summary>Stop after this many seconds: wall-clock time in a window, game time when headless.</summary>
+    public double? Seconds { get; set; }
+    public string? ScreenshotPath { get; set; }
+    public string? ReportPath { get; set; }
+    /// <summary>Frame-rate cap overriding the game's own; 0 is uncapped.</summary>
+    public int? Fps { get; set; }
+    /// <summary>Number of objects for the drawing benchmark; null when no benchmark was asked for.</summary>
+    public int? BenchDrawObjects { get; set; }
+    public bool Help { get; set; }
+}

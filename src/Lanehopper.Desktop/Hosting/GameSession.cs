@@ -1,0 +1,75 @@
+using Lanehopper.Content;
+using Lanehopper.Desktop.CommandLine;
+using Lanehopper.Platform;
+using Lanehopper.Platform.Storage;
+
+namespace Lanehopper.Desktop.Hosting;
+
+/// <summary>
+/// One launch of the game: the data folder, the log (console and a file in the data folder), the
+/// world with its seed and sound device, and the game's scenes.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    readonly LogFileSink? _logFile;
+    readonly IAudioDevice _audio;
+
+    GameSession(World world, Log log, LogFileSink? logFile, IAudioDevice audio)
+    {
+        World = world;
+        Log = log;
+        _logFile = logFile;
+        _audio = audio;
+    }
+
+    public World World { get; }
+    public Log Log { get; }
+
+    /// <summary>Makes the session; null (with the reason on the console) when the data folder cannot be used.</summary>
+    public static GameSession? Create(LaunchOptions options, Func<Log, IAudioDevice> audio)
+    {
+        string dataDir = DataDirectory.Resolve(options.DataDirectory);
+        try { Directory.CreateDirectory(dataDir); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"The data folder '{dataDir}' cannot be used: {e.Message}");
+            return null;
+        }
+
+        var log = new Log();
+        log.AddSink(Log.ConsoleSink);
+        var logFile = LogFileSink.Open(dataDir);
+        if (logFile != null) log.AddSink(logFile.Write);
+        else
+            log.Warn($"The log file in '{dataDir}' cannot be written; logging to the console only.");
+
+        int seed = options.Seed ?? Environment.TickCount;
+        log.Info($"Lanehopper starting: seed {seed}, data in {dataDir}{(options.Headless ? ", headless" : "")}{(options.Autoplay ? ", autoplay" : "")}");
+        var device = audio(log);
+        var world = new World(new WorldOptions { Seed = seed, DataDirectory = dataDir, AudioDevice = device, Log = log });
+        world.App.Autoplay = options.Autoplay;
+        if (!options.Headless)
+        {
+            world.App.LinkOpener = LinkOpener.Open;
+            var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
+            world.App.PicturesDirectory = Directory.Exists(pictures) ? pictures : dataDir;
+        }
+        return new GameSession(world, log, logFile, device);
+    }
+
+    /// <summary>Registers the game's scenes and loads the main one.</summary>
+    public void LoadGame()
+    {
+        GameScenes.Register(World);
+        if (World.Scenes.Has("Main")) World.Scenes.LoadNow("Main");
+        else Log.Error("The game registered no scene named 'Main'; there is nothing to play.");
+    }
+
+    public void Dispose()
+    {
+        World.Shutdown();
+        if (_audio is IDisposable d) d.Dispose();
+        Log.Info("Lanehopper closed.");
+        _logFile?.Dispose();
+    }
+}

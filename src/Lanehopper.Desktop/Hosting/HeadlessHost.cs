@@ -1,0 +1,54 @@
+using System.Diagnostics;
+using Lanehopper.Desktop.CommandLine;
+using Lanehopper.Platform;
+
+namespace Lanehopper.Desktop.Hosting;
+
+/// <summary>
+/// The game without window or sound, stepped at 1/60 s as fast as the machine allows: soak runs,
+/// the autoplay benchmark and machines without a display. Picture requests are answered with
+/// nothing, as nothing is drawn.
+/// </summary>
+public static class HeadlessHost
+{
+    public const float FrameTime = 1f / 60f;
+
+    public static int Run(LaunchOptions options)
+    {
+        var session = GameSession.Create(options, _ => new SilentAudioDevice());
+        if (session == null) return 1;
+        var world = session.World;
+        world.DrawHook = static w => w.Render.MainCamera?.DeliverPictures(null);
+        var runner = new HeadlessRunner(world, FrameTime);
+        bool stopRequested = false;
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stopRequested = true; };
+        Console.CancelKeyPress += onCancel;
+        int exitCode = 0;
+        try
+        {
+            if (options.ScreenshotPath != null) session.Log.Info("Headless runs draw nothing, so no screenshot is saved.");
+            if (options.Frames == null && options.Seconds == null) session.Log.Info("Headless run with no --frames or --seconds: it runs until the game quits or Ctrl+C.");
+            session.LoadGame();
+            long maxFrames = options.Frames ?? long.MaxValue;
+            if (options.Seconds is { } s) maxFrames = Math.Min(maxFrames, (long)Math.Ceiling(s / FrameTime - 1e-6));
+            var stats = new FrameStats();
+            while (!stopRequested && !world.App.QuitRequested && stats.Frames < maxFrames)
+            {
+                long start = Stopwatch.GetTimestamp();
+                runner.Step();
+                long ticks = Stopwatch.GetTimestamp() - start;
+                stats.Record(ticks, ticks, 0);
+            }
+            stats.Stop();
+            session.Log.Info($"{stats.Frames} frames ({stats.Frames * FrameTime:0.0} s of game) in {stats.Seconds:0.00} s, " +
+                             $"logic {stats.LogicUsPerFrame:0.0} us a frame, {stats.AllocatedBytesPerFrame:0} bytes allocated a frame.");
+            if (options.ReportPath is { } report && !RunReportWriter.Write(report, stats, world, true, options.Autoplay, null)) exitCode = 1;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+            session.Dispose();
+        }
+        return exitCode;
+    }
+}

@@ -1,0 +1,22 @@
+using Raylib_cs;
+
+namespace Lanehopper.Desktop.Hosting;
+
+/// <summary>The largest 9:16 portrait area that fits the window, centred; the rest stays black.</summary>
+public static class Letterbox
+{
+    public const int AspectWidth = 9, AspectHeight = 16;
+
+    public static Rectangle Fit(int windowWidth, int windowHeight)
+    {
+        windowWidth = Math.Max(1, windowWidth);
+        windowHeight = Math.Max(1, windowHeight);
+        int w = windowWidth, h = windowWidth * AspectHeight / AspectWidth;
+        if (h > windowHeight)
+        {
+            h = windowHeight;
+            w = Math.Max(1, windowHeight * AspectWidth / AspectHeight);
+        }
+        return new Rectangle((windowWidth - w) / 2, (windowHeight - h) / 2, w, h);
+    }
+}

@@ -1,0 +1,117 @@
+using System.Diagnostics;
+using Lanehopper.Desktop.Audio;
+using Lanehopper.Desktop.CommandLine;
+using Lanehopper.Desktop.Input;
+using Lanehopper.Desktop.Rendering;
+using Lanehopper.Platform;
+using Raylib_cs;
+
+namespace Lanehopper.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: a resizable portrait window with the game letterboxed to 9:16 inside,
+/// raylib's Init / Update / Draw / Unload order, and every GPU and sound resource let go at the end.
+/// </summary>
+public static class WindowHost
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    /// <summary>Longest frame time handed to the game, so that a stall (a dragged window) is not one huge step.</summary>
+    const float MaxFrameTime = 0.1f;
+
+    public static int Run(LaunchOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Lanehopper");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("No window could be opened (is there a display?). Try --headless.");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        // Escape belongs to the game (back, pause); the window closes from its close button.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+
+        var session = GameSession.Create(options, log => new RaylibAudioDevice(log));
+        if (session == null) { Raylib.CloseWindow(); return 1; }
+        var world = session.World;
+        var renderer = new FrameRenderer(session.Log);
+        var input = new DesktopInput();
+        world.DrawHook = renderer.Draw;
+        bool stopRequested = false;
+        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stopRequested = true; };
+        Console.CancelKeyPress += onCancel;
+        int exitCode = 0;
+        var stats = new FrameStats();
+        try
+        {
+            SetViewport(world, renderer);
+            session.LoadGame();
+            long previous = Stopwatch.GetTimestamp(), logicTicks = 0;
+            bool first = true, firstFrameLogged = false;
+            while (!stopRequested && !Raylib.WindowShouldClose() && !world.App.QuitRequested)
+            {
+                long frameStart = Stopwatch.GetTimestamp();
+                float dt = first ? 1f / 60f : MathF.Min(MaxFrameTime, (float)Stopwatch.GetElapsedTime(previous, frameStart).TotalSeconds);
+                long frameTicks = frameStart - previous;
+                previous = frameStart;
+                if (!first) stats.Record(frameTicks, logicTicks, renderer.LastDrawTicks);
+                first = false;
+                if (options.Frames is { } maxFrames && stats.Frames >= maxFrames) break;
+                if (options.Seconds is { } maxSeconds && stats.Seconds >= maxSeconds) break;
+
+                var viewport = SetViewport(world, renderer);
+                input.Poll(world, viewport);
+                // The new window size is picked up by the next frame's viewport.
+                if (input.FullScreenToggled) Raylib.ToggleBorderlessWindowed();
+
+                long stepStart = Stopwatch.GetTimestamp();
+                world.Step(dt);
+                logicTicks = Stopwatch.GetTimestamp() - stepStart - renderer.LastDrawTicks;
+                if (stats.Frames == 0 && renderer.HasFrame && !firstFrameLogged)
+                {
+                    firstFrameLogged = true;
+                    session.Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start.");
+                }
+
+                FramePacer.WaitForNextFrame(frameStart, options.Fps ?? world.App.TargetFrameRate);
+            }
+            stats.Stop();
+
+            int? colors = null;
+            if (options.ScreenshotPath is { } shot)
+            {
+                if (!renderer.HasFrame) session.Log.Error("No frame was drawn, so there is no screenshot to save.");
+                else
+                {
+                    var picture = renderer.ReadLastFrame();
+                    colors = PictureReader.CountColors(picture);
+                    if (PictureReader.SavePng(picture, shot, session.Log))
+                        session.Log.Info($"Screenshot saved to {shot} ({picture.Width}x{picture.Height}, {colors} colours).");
+                    else exitCode = 1;
+                }
+            }
+            session.Log.Info($"{stats.Frames} frames in {stats.Seconds:0.00} s ({(stats.Seconds > 0 ? stats.Frames / stats.Seconds : 0):0.0} fps), " +
+                             $"median frame {stats.FrameMsMedian:0.00} ms, logic {stats.LogicUsPerFrame:0} us, drawing {stats.DrawUsPerFrame:0} us.");
+            if (options.ReportPath is { } report && !RunReportWriter.Write(report, stats, world, false, options.Autoplay, colors)) exitCode = 1;
+        }
+        finally
+        {
+            Console.CancelKeyPress -= onCancel;
+            world.DrawHook = null;
+            renderer.Dispose();
+            session.Dispose();
+            Raylib.CloseWindow();
+        }
+        return exitCode;
+    }
+
+    static Rectangle SetViewport(World world, FrameRenderer renderer)
+    {
+        var viewport = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world.ScreenSize = new System.Numerics.Vector2(viewport.Width, viewport.Height);
+        renderer.Viewport = viewport;
+        return viewport;
+    }
+}

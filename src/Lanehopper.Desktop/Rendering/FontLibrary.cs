@@ -1,0 +1,76 @@
+using Lanehopper.Platform;
+using Raylib_cs;
+
+namespace Lanehopper.Desktop.Rendering;
+
+/// <summary>
+/// The UI's fonts: DejaVu Sans and DejaVu Sans Bold where the system has them, raylib's own
+/// font otherwise. Each is made on first use at a few pixel sizes; a text is drawn from the
+/// nearest size at or above its own, so glyphs are never shrunk by more than a third and stay crisp.
+/// </summary>
+public sealed class FontLibrary : IDisposable
+{
+    static readonly int[] Sizes = { 16, 22, 30, 40, 54, 72, 96, 128 };
+    static readonly string[] FontFolders = { "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu", "/usr/local/share/fonts" };
+
+    readonly string? _regularPath, _boldPath;
+    readonly LoadedFont?[] _regular = new LoadedFont?[Sizes.Length], _bold = new LoadedFont?[Sizes.Length];
+    readonly int[] _codepoints = BuildCodepoints();
+    LoadedFont? _default;
+
+    public FontLibrary(Log log)
+    {
+        _regularPath = Find("DejaVuSans.ttf");
+        _boldPath = Find("DejaVuSans-Bold.ttf") ?? _regularPath;
+        if (_regularPath == null) log.Info("DejaVu Sans was not found; texts use raylib's built-in font.");
+        else log.Info($"UI font: {_regularPath}");
+    }
+
+    public bool HasTrueType => _regularPath != null;
+
+    static string? Find(string file)
+    {
+        foreach (var dir in FontFolders)
+        {
+            var path = Path.Combine(dir, file);
+            if (File.Exists(path)) return path;
+        }
+        return null;
+    }
+
+    /// <summary>Latin-1 and the few signs a game's texts use (bullets, arrows, stars, quotes).</summary>
+    static int[] BuildCodepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193,
+            0x2605, 0x2606, 0x2665, 0x2713, 0x2715, 0x221E, 0x25B6, 0x25C0, 0x2212 });
+        return list.ToArray();
+    }
+
+    public LoadedFont Get(bool bold, float pixelSize)
+    {
+        if (_regularPath == null) return _default ??= new LoadedFont(Raylib.GetFontDefault(), false);
+        int k = 0;
+        while (k < Sizes.Length - 1 && Sizes[k] < pixelSize) k++;
+        var slots = bold ? _bold : _regular;
+        return slots[k] ??= Load(bold ? _boldPath! : _regularPath, Sizes[k]);
+    }
+
+    LoadedFont Load(string path, int size)
+    {
+        var font = Raylib.LoadFontEx(path, size, _codepoints, _codepoints.Length);
+        if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return _default ??= new LoadedFont(Raylib.GetFontDefault(), false);
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        return new LoadedFont(font, true);
+    }
+
+    public void Dispose()
+    {
+        foreach (var f in _regular) if (f is { Owned: true }) Raylib.UnloadFont(f.Font);
+        foreach (var f in _bold) if (f is { Owned: true } && Array.IndexOf(_regular, f) < 0) Raylib.UnloadFont(f.Font);
+        Array.Clear(_regular);
+        Array.Clear(_bold);
+    }
+}

@@ -1,0 +1,49 @@
+using Raylib_cs;
+
+namespace Lanehopper.Desktop.Rendering;
+
+/// <summary>
+/// The off-screen pictures of a frame: the 3D scene (the UI is drawn over it when nothing is
+/// blurred), the frame that holds a blurred scene with the UI, and two half-size pictures for the
+/// blur. They follow the viewport's size.
+/// </summary>
+public sealed class RenderTargets : IDisposable
+{
+    public RenderTexture2D Scene, Frame, BlurA, BlurB;
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    bool _loaded;
+
+    public void Ensure(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (_loaded && width == Width && height == Height) return;
+        Dispose();
+        Width = width;
+        Height = height;
+        Scene = Load(width, height);
+        Frame = Load(width, height);
+        BlurA = Load(Math.Max(1, width / 2), Math.Max(1, height / 2));
+        BlurB = Load(Math.Max(1, width / 2), Math.Max(1, height / 2));
+        _loaded = true;
+    }
+
+    static RenderTexture2D Load(int w, int h)
+    {
+        var rt = Raylib.LoadRenderTexture(w, h);
+        Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(rt.Texture, TextureWrap.Clamp);
+        return rt;
+    }
+
+    public void Dispose()
+    {
+        if (!_loaded) return;
+        Raylib.UnloadRenderTexture(Scene);
+        Raylib.UnloadRenderTexture(Frame);
+        Raylib.UnloadRenderTexture(BlurA);
+        Raylib.UnloadRenderTexture(BlurB);
+        _loaded = false;
+    }
+}

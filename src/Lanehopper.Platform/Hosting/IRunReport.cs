@@ -1,0 +1,17 @@
+namespace Lanehopper.Platform;
+
+/// <summary>
+/// Figures of the current session that a host writes into its run report (soak runs, benchmark
+/// runs, the window smoke test). The game implements it on one scene component; a host that finds
+/// none reports zeros.
+/// </summary>
+public interface IRunReport
+{
+    /// <summary>Highest board row reached in this session.</summary>
+    int MaxRow { get; }
+    /// <summary>Distance score of the best run of this session.</summary>
+    float Distance { get; }
+    int Kills { get; }
+    int Coins { get; }
+    int Deaths { get; }
+}

@@ -291,7 +291,6 @@ public sealed class QuestManager : Component
         // A running quest is not restarted, and a completed one is paid out first by opening the board.
         if (IsQuestEnable || IsQuestComplete) return;
         IsNewQuest = false;
-        IsQuestComplete = false;
         IsQuestEnable = true;
         SaveQuest();
     }

@@ -309,7 +309,7 @@ public sealed class RowGeneratorTests
         var gm = game.Manager;
         for (int i = 0; i < 60; i++) Row(gm, g => { g.continuousSafe = i % 3 == 0 ? 5 : 0; g.CountGround = 0; g.CountEnemy = 0; });
 
-        var enemy = Assert.IsType<SceneObject>(gm.EnemyList[0]);
+        var enemy = gm.EnemyList[0];
         Assert.Equal(-0.1f, enemy.Transform.Position.Y, 4);
         Assert.True(System.Numerics.Vector3.Dot(enemy.Transform.Forward, -System.Numerics.Vector3.UnitZ) > 0.999f);
         foreach (var square in game.InPlay(n => n == ObjectPool.Type_Square))

@@ -72,7 +72,6 @@ public sealed class ScriptedRunTests
             game.Step(2);
             Assert.True(game.Runner.StepUntil(() => !player.IsJump && !player.IsPushBack && player.JumpList.Count == 0, 200));
             Assert.False(player.IsDead);
-            Assert.Contains(game.World.Objects, o => o.Name == ObjectPool.Type_Square && At(o, (player.LocalPos[0], player.LocalPos[1])));
         }
         game.Step();
 

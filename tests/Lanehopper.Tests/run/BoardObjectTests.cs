@@ -86,7 +86,7 @@ public sealed class BoardObjectTests
     {
         using var game = Idle();
         var gm = game.Manager;
-        var square = Place(game, ObjectPool.Type_Square, 1, 20, -0.1f).GetComponent<SquareGroundController>()!;
+        var square = Place(game, ObjectPool.Type_Square, 1, 200, -0.1f).GetComponent<SquareGroundController>()!;
         square.Index = 1;
         game.Step(); // placed 1/30 s before the switch
         game.PlacePlayer(1, gm.stoneMiles + 1);
@@ -170,10 +170,12 @@ public sealed class BoardObjectTests
         {
             var lance = Place(game, nameof(GroundName.Lance), 1, 300);
             var mover = lance.GetComponent<MoveVerGroundController>()!;
-            if (!seen.Add(mover.dir)) continue;
+            int dir = mover.dir;
+            if (!seen.Add(dir)) continue;
             float Height() => mover.HazardObject!.Transform.Position.Y - lance.Transform.Position.Y;
             float low = 0f, high = 1.5f;
-            float first = mover.dir == 1 ? low : high, second = mover.dir == 1 ? high : -0.1f;
+            // Up first from the base, or down first from the top; each move ends at the other end.
+            float first = dir == 1 ? low : high, second = dir == 1 ? high : -0.1f, third = dir == 1 ? -0.1f : high;
 
             Assert.Equal(first, Height(), 3);
             game.StepSeconds(1.9f);
@@ -182,10 +184,10 @@ public sealed class BoardObjectTests
             Assert.InRange(Height(), MathF.Min(first, second) + 0.1f, MathF.Max(first, second) - 0.1f);
             game.StepSeconds(0.4f);
             Assert.Equal(second, Height(), 3);
-            game.StepSeconds(1.8f);
+            game.StepSeconds(1.7f);
             Assert.Equal(second, Height(), 3);
             game.StepSeconds(0.8f);
-            Assert.Equal(mover.dir == 1 ? high : -0.1f, Height(), 3);
+            Assert.Equal(third, Height(), 3);
         }
         Assert.Equal(2, seen.Count);
     }

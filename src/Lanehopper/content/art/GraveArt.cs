@@ -16,6 +16,8 @@ public static class GraveArt
         var root = new SceneObject(name) { Tag = "Summon" };
         Volume(root, new Vector3(0, 0.7f, 0), new Vector3(1.6f, 1.4f, 1.6f));
         body = Node(root, "Body");
+        // A passed grave frees its slot of the live trap count; touching it is the graves' own behaviour.
+        root.AddComponent<GroundController>().body = body;
         return root;
     }
 

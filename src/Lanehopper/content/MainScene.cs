@@ -16,6 +16,12 @@ public static class MainScene
     /// <summary>Ceiling of the experience bonus a streak adds to each kill.</summary>
     public const int MaxBonusXP = 10;
 
+    // High behind the player: on the start screen the view looks far down the board and the
+    // scenery; when play begins it tilts down so that the next five rows fill the portrait view.
+    static readonly Vector3 CameraRestingPosition = new(0, 9.5f, -7.5f);
+    const float CameraRestingTilt = 26f;
+    const int CameraPlayingTilt = 42;
+
     public static void Build()
     {
         ServicesPrefab.Build();
@@ -33,8 +39,8 @@ public static class MainScene
         var scroller = SceneryChunks.Build(ground);
 
         var camera = new SceneObject("Main Camera");
-        camera.Transform.Position = new Vector3(0, 9.5f, -7.5f);
-        camera.Transform.LocalEulerAngles = new Vector3(42, 0, 0);
+        camera.Transform.Position = CameraRestingPosition;
+        camera.Transform.LocalEulerAngles = new Vector3(CameraRestingTilt, 0, 0);
         var view = camera.AddComponent<Camera>();
         view.Background = new Color(0.55f, 0.76f, 0.92f);
         var light = camera.AddComponent<SceneLighting>();
@@ -43,6 +49,10 @@ public static class MainScene
         light.FogFar = 75f;
 
         var player = PlayerPrefab.Build();
+        var follow = camera.AddComponent<CameraController>();
+        follow.playerTransform = player.Transform;
+        follow.OriginalPos = CameraRestingPosition;
+        follow.angleRotate = CameraPlayingTilt;
         QuestContent.AddToScene();
 
         var gm = new SceneObject("GameManager").AddComponent<GameManager>();

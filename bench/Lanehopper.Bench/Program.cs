@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Running;
+using Lanehopper.Bench.Game;
 using Lanehopper.Bench.Platform;
 
 namespace Lanehopper.Bench;
@@ -8,6 +9,7 @@ public static class Program
     const string Usage = """
         Lanehopper benchmarks (run with -c Release):
           platform        whole-frame time and allocation of the platform loop (seconds)
+          game [SEED]     the real game played by the bot for ten simulated minutes: frame time, allocation, collections, object count
           micro [ARGS]    BenchmarkDotNet benchmarks; ARGS go to BenchmarkDotNet (e.g. --filter *Platform*)
         """;
 
@@ -17,6 +19,9 @@ public static class Program
         {
             case "platform":
                 PlatformFrameBench.Run();
+                return 0;
+            case "game":
+                GameFrameBench.Run(args.Length > 1 && int.TryParse(args[1], out int seed) ? seed : 1);
                 return 0;
             case "micro":
                 BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args[1..]);

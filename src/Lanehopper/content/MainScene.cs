@@ -11,9 +11,17 @@ namespace Lanehopper.Content;
 /// </summary>
 public static class MainScene
 {
-    /// <summary>Steps without a kill before the streak and its experience bonus are lost.</summary>
-    public const int MaxStepReset = 8;
-    /// <summary>Ceiling of the experience bonus a streak adds to each kill.</summary>
+    /// <summary>
+    /// Steps without a kill before the streak and its experience bonus are lost. Rows with an
+    /// enemy come every three to four rows, so a streak survives passing up one enemy; only one
+    /// gap in a hundred between enemy rows is longer than ten rows.
+    /// </summary>
+    public const int MaxStepReset = 10;
+    /// <summary>
+    /// Ceiling of the experience bonus a streak adds to each kill: from the tenth kill of a streak
+    /// on, a kill is worth eleven times a lone one, so streaks pay clearly without making the
+    /// level curve (250 more experience per level) trivial.
+    /// </summary>
     public const int MaxBonusXP = 10;
 
     // High behind the player: on the start screen the view looks far down the board and the

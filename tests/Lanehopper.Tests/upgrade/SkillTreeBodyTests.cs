@@ -90,6 +90,21 @@ public class SkillTreeBodyTests
         Assert.Equal((1, 0, 0), Stored("Pip"));
     }
 
+    [Fact]
+    public void A_death_before_the_new_bodys_tree_has_loaded_leaves_the_characters_save_untouched()
+    {
+        using var scene = new TreeScene();
+        SaveLoadManager.SavePlayer(new PlayerData { level = 6, currentXP = 40 }, new Services.TestTree(3, [Services.TestTree.Selected]), "Pip");
+        scene.Runner.Step(1);
+        Assert.NotNull(scene.Player.bodyPlayer);
+
+        // The body exists since the end of the last frame; its tree starts with the next one.
+        scene.Player.Die();
+
+        Assert.Equal((6, 40, 3), Stored("Pip"));
+        Assert.Contains(scene.Lines, line => line.Contains("was not written"));
+    }
+
     static (int level, int xp, int points) Stored(string name)
     {
         var record = SaveLoadManager.LoadPlayer(name)!;

@@ -1,7 +1,9 @@
 using Lanehopper.Platform;
-using Raylib_cs;
 
 namespace Lanehopper.Desktop.Audio;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>
 /// Plays the game's clips through raylib. Each clip becomes a raylib sound once, with a few

@@ -4,9 +4,11 @@ using Lanehopper.Desktop.CommandLine;
 using Lanehopper.Desktop.Input;
 using Lanehopper.Desktop.Rendering;
 using Lanehopper.Platform;
-using Raylib_cs;
 
 namespace Lanehopper.Desktop.Hosting;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>
 /// The game in a window: a resizable portrait window with the game letterboxed to 9:16 inside,

@@ -1,6 +1,8 @@
-using Raylib_cs;
 
 namespace Lanehopper.Desktop.Rendering;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>A raylib font at one pixel size, with its glyph metrics copied out for quick lookup.</summary>
 public sealed unsafe class LoadedFont

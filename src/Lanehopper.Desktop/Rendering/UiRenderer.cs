@@ -1,9 +1,11 @@
 using System.Numerics;
 using Lanehopper.Platform;
-using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
 namespace Lanehopper.Desktop.Rendering;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>
 /// Draws the UI over the scene: canvases from the lowest sort order up, each tree depth-first

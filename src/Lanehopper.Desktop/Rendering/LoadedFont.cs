@@ -5,7 +5,7 @@ namespace Lanehopper.Desktop.Rendering;
 using Raylib_cs;
 
 /// <summary>A raylib font at one pixel size, with its glyph metrics copied out for quick lookup.</summary>
-public sealed unsafe class LoadedFont
+public sealed unsafe class LoadedFont : IGlyphMetrics
 {
     readonly int[] _latin = new int[256];
     readonly Dictionary<int, int> _others = new();

@@ -31,6 +31,7 @@ public static class WindowHost
             return 1;
         }
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        FitToMonitor();
         // Escape belongs to the game (back, pause); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
@@ -107,6 +108,19 @@ public static class WindowHost
             Raylib.CloseWindow();
         }
         return exitCode;
+    }
+
+    /// <summary>On a screen too short for the default window (a small laptop), a smaller portrait window, centred.</summary>
+    static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        // Room for a title bar and a task bar.
+        int room = mh - 64;
+        if (mh <= 0 || room >= DefaultHeight) return;
+        int h = Math.Max(DefaultHeight / 3, room), w = h * Letterbox.AspectWidth / Letterbox.AspectHeight;
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
     }
 
     static Rectangle SetViewport(World world, FrameRenderer renderer)

@@ -94,6 +94,22 @@ public sealed class PhysicsWorld
         }
     }
 
+    /// <summary>Adds to <paramref name="results"/> every live volume whose bounds meet the box; returns how many were added.</summary>
+    public int OverlapBox(Vector3 center, Vector3 halfExtents, List<Trigger> results)
+    {
+        var min = center - halfExtents;
+        var max = center + halfExtents;
+        int added = 0;
+        foreach (var t in _live)
+        {
+            t.UpdateBounds();
+            if (!BoxesOverlap(min, max, t.WorldMin, t.WorldMax)) continue;
+            results.Add(t);
+            added++;
+        }
+        return added;
+    }
+
     /// <summary>Casts straight down from <paramref name="origin"/>; returns the first live volume below, optionally of one tag.</summary>
     public bool RaycastDown(Vector3 origin, float maxDistance, out RayHit hit, string? tag = null)
     {

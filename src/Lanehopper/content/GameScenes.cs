@@ -8,5 +8,10 @@ public static class GameScenes
     public static void Register(World world)
     {
         world.Scenes.Register(nameof(SceneName.Main), MainScene.Build);
+
+        // The session's figures and the bot live across every scene load.
+        var session = new SceneObject("Session") { SurvivesLoad = true };
+        session.AddComponent<RunStats>();
+        if (world.App.Autoplay) session.AddComponent<AutoPilot>();
     }
 }

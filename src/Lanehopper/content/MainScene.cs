@@ -1,12 +1,73 @@
+using System.Numerics;
 using Lanehopper.Platform;
 
 namespace Lanehopper.Content;
 
-// Shell: the run helper builds the main scene here.
+/// <summary>
+/// The run's scene. Start-up steps run in the order the objects are added here, so the order is
+/// part of the scene: the services and the HUD first (the HUD shows its start screen before the
+/// game manager may switch a restarted run straight into play), the game manager last, once the
+/// pool, the scenery, the camera and the player exist.
+/// </summary>
 public static class MainScene
 {
+    /// <summary>Steps without a kill before the streak and its experience bonus are lost.</summary>
+    public const int MaxStepReset = 8;
+    /// <summary>Ceiling of the experience bonus a streak adds to each kill.</summary>
+    public const int MaxBonusXP = 10;
+
+    // High behind the player: on the start screen the view looks far down the board and the
+    // scenery; when play begins it tilts down so that the next five rows fill the portrait view.
+    static readonly Vector3 CameraRestingPosition = new(0, 9.5f, -7.5f);
+    const float CameraRestingTilt = 26f;
+    const int CameraPlayingTilt = 42;
+
     public static void Build()
     {
-        new SceneObject("GameManager").AddComponent<GameManager>();
+        ServicesPrefab.Build();
+
+        var ground = new GroundMaterials();
+        var pool = new SceneObject("Pool").AddComponent<ObjectPool>();
+        pool.prefabsToLoad = PoolTemplates.Main(ground);
+
+        // The theme objects stay inactive: they are data, and a live theme would replace its
+        // ground colour with a random one at start-up.
+        var mapsRoot = new SceneObject("Maps");
+        mapsRoot.SetActive(false);
+        var maps = MapThemes.Build(mapsRoot);
+
+        var scroller = SceneryChunks.Build(ground);
+
+        var camera = new SceneObject("Main Camera");
+        camera.Transform.Position = CameraRestingPosition;
+        camera.Transform.LocalEulerAngles = new Vector3(CameraRestingTilt, 0, 0);
+        var view = camera.AddComponent<Camera>();
+        view.Background = new Color(0.55f, 0.76f, 0.92f);
+        var light = camera.AddComponent<SceneLighting>();
+        light.FogColor = view.Background;
+        light.FogNear = 30f;
+        light.FogFar = 75f;
+
+        var player = PlayerPrefab.Build();
+        var follow = camera.AddComponent<CameraController>();
+        follow.playerTransform = player.Transform;
+        follow.OriginalPos = CameraRestingPosition;
+        follow.angleRotate = CameraPlayingTilt;
+        QuestContent.AddToScene();
+
+        var gm = new SceneObject("GameManager").AddComponent<GameManager>();
+        gm.materialTextures = GroundTextures.Squares;
+        gm.squareGroundMaterial = ground.Squares;
+        gm.squareGroundMaterialSub = ground.SquaresSub;
+        gm.groundHorMaterial = ground.Hor;
+        gm.groundHorMaterialSub = ground.HorSub;
+        gm.groundVerMaterial = ground.Ver;
+        gm.groundVerMaterialSub = ground.VerSub;
+        gm.MapList = maps;
+        gm.bgController = scroller;
+        gm.playerController = player.GetComponent<PlayerController>();
+        gm.targetFrameRate = 60;
+        gm.maxStepReset = MaxStepReset;
+        gm.maxBonusXP = MaxBonusXP;
     }
 }

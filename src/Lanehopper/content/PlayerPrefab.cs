@@ -16,9 +16,10 @@ public static class PlayerPrefab
         // Lane 1, row 0, feet on the ground.
         player.Transform.Position = Vector3.Zero;
 
+        // Centred on the feet: the somersault of a hop turns the player about this point, and a
+        // volume centred higher would swing around with it and touch things late.
         var volume = player.AddComponent<BoxTrigger>();
         volume.Size = new Vector3(0.9f, 1.3f, 0.9f);
-        volume.Center = new Vector3(0, 0.65f, 0);
         player.AddComponent<PlayerController>();
 
         var trailObject = new SceneObject("Trail", player);

@@ -88,7 +88,7 @@ public partial class PlayerController
         StepReset = 0;
 
         aniIndex = aniIndex % 3 + 1;
-        Ani?.SetInteger("animationIndex", aniIndex);
+        SetAnimationIndex(aniIndex);
 
         int gain = enemy.XP + BonusXP;
         score?.AddExp(gain);

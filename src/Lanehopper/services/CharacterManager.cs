@@ -5,7 +5,7 @@ namespace Lanehopper;
 /// <summary>The playable characters in carousel order and which one is selected (kept in the preference store).</summary>
 public sealed class CharacterManager : Component
 {
-    public static string CURRENT_CHARACTER_KEY = "TAMBO_CURRENT_CHARACTER";
+    public static readonly string CURRENT_CHARACTER_KEY = "TAMBO_CURRENT_CHARACTER";
 
     public static CharacterManager? Instance { get; private set; }
 

@@ -32,7 +32,8 @@ public sealed class CombatTests
         Assert.Equal((TypeEnemy.Melee, 4, 4), Assert.Single(events.Kills));
         Assert.Equal(1, scene.Score.Streak);
         Assert.Equal(4, scene.Score.Exp);
-        Assert.Equal(0, scene.Player.StepReset + 0 * scene.Player.BonusXP);
+        // The kill cleared the count before the hop landed; the landing is the first new step.
+        Assert.Equal(1, scene.Player.StepReset);
         Assert.Equal(1, scene.Player.BonusXP);
     }
 
@@ -192,7 +193,8 @@ public sealed class CombatTests
 
         Assert.Equal(new[] { 1, 2, 3, 1 }, indices);
         Assert.Equal(new[] { 10, 11, 12, 12 }, events.Kills.Select(k => k.xp).ToArray());
-        Assert.Equal(new[] { 1, 1, 1, 1 }, events.Kills.Select(k => k.steps).ToArray());
+        // Each kill comes before its hop lands, so the steps since the previous kill are that landing.
+        Assert.Equal(new[] { 0, 1, 1, 1 }, events.Kills.Select(k => k.steps).ToArray());
         Assert.Equal(4, scene.Score.Streak);
         Assert.Equal(45, scene.Score.Exp);
     }

@@ -27,6 +27,7 @@ sealed class PlayerScene : IDisposable
     };
 
     readonly string _dataDir;
+    readonly bool _ownsDataDir;
 
     public World World { get; }
     public HeadlessRunner Runner { get; }
@@ -39,6 +40,7 @@ sealed class PlayerScene : IDisposable
 
     public PlayerScene(Action? build = null, int seed = 7, Action<GameManager>? tune = null, string? dataDir = null)
     {
+        _ownsDataDir = dataDir == null;
         _dataDir = dataDir ?? Directory.CreateTempSubdirectory("lanehopper-player-").FullName;
         World = new World(new WorldOptions { Seed = seed, DataDirectory = _dataDir, AudioDevice = new SilentAudioDevice() });
         Runner = new HeadlessRunner(World, Frame);
@@ -85,8 +87,10 @@ sealed class PlayerScene : IDisposable
         Settle();
     }
 
+    /// <summary>Steps until every hop has landed, or the run has ended (a hop in flight then stops where it is).</summary>
     public void Settle() =>
-        Assert.True(Runner.StepUntil(() => !Player.IsJump && !Player.IsBack && !Player.IsPushBack && Player.JumpList.Count == 0 && Player.JumpBackList.Count == 0, 300));
+        Assert.True(Runner.StepUntil(() => Manager.GameState == GameState.GameOver
+            || (!Player.IsJump && !Player.IsBack && !Player.IsPushBack && Player.JumpList.Count == 0 && Player.JumpBackList.Count == 0), 300));
 
     public static Vector3 Square(int lane, int row, float y = 0f) => new(3 * lane - 3, y, 3 * row);
 
@@ -127,6 +131,8 @@ sealed class PlayerScene : IDisposable
             if (o.Parent == null && !o.IsDestroyed) o.DestroyImmediate();
         UICast.IsGlobalTouch = false;
         GameManager.isRestart = false;
+        World.Prefs.FlushIfDirty();
+        if (!_ownsDataDir) return;
         try { Directory.Delete(_dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

@@ -48,6 +48,8 @@ public sealed class SoundSynth
         float vibPhase = 0f;
         // A short fade at the very end so notes never click when they stop.
         int fadeSamples = Math.Min(count / 4 + 1, (int)(0.004f * SampleRate) + 1);
+        // The exponential decay as a per-sample factor.
+        float fall = MathF.Exp(-decay / count), level = 1f;
         for (int i = 0; i < count; i++)
         {
             int at = first + i;
@@ -56,7 +58,6 @@ public sealed class SoundSynth
                 if (!wrap) break;
                 at %= Samples.Length;
             }
-            float u = (float)i / count;
             float freq = glide;
             glide *= step;
             if (vibratoDepth > 0f)
@@ -66,7 +67,8 @@ public sealed class SoundSynth
             }
             phase += freq * invRate;
             phase -= MathF.Floor(phase);
-            float env = i < attackSamples ? (float)i / attackSamples : MathF.Exp(-decay * u);
+            level *= fall;
+            float env = i < attackSamples ? (float)i / attackSamples : level;
             if (i > count - fadeSamples) env *= (count - i) / (float)fadeSamples;
             Samples[at] += gain * env * Oscillate(wave, phase, pulseWidth);
         }
@@ -80,7 +82,7 @@ public sealed class SoundSynth
     public void Noise(float start, float duration, float gain, float fromCutoff, float toCutoff, float decay = 6f, bool wrap = false)
     {
         int first = (int)(start * SampleRate), count = (int)(duration * SampleRate);
-        float state = 0f;
+        float state = 0f, fall = MathF.Exp(-decay / Math.Max(1, count)), level = 1f, rampIn = 1f / (0.002f * SampleRate + 1f);
         for (int i = 0; i < count; i++)
         {
             int at = first + i;
@@ -92,7 +94,8 @@ public sealed class SoundSynth
             float u = (float)i / count;
             float cutoff = fromCutoff + (toCutoff - fromCutoff) * u;
             state += cutoff * (NextNoise() - state);
-            float env = MathF.Exp(-decay * u) * MathF.Min(1f, i / (0.002f * SampleRate + 1f));
+            level *= fall;
+            float env = level * MathF.Min(1f, i * rampIn);
             Samples[at] += gain * env * state;
         }
     }

@@ -1,0 +1,95 @@
+using System.Numerics;
+using Lanehopper.Platform;
+
+namespace Lanehopper;
+
+/// <summary>
+/// A bot that plays through the same taps and keys as a player: attract mode, soak runs and the
+/// benchmark's driver. Before each hop it looks three rows ahead along every pair of diagonal
+/// choices, avoids deadly cells and graves, goes for weak enemies (kills heal) and pickups,
+/// jumps back when every way forward is deadly, fires the ultimate on a full mana bar, and
+/// starts a new run after each death.
+/// </summary>
+public sealed class AutoPilot : Component
+{
+    const int LookAhead = 3;
+    const float Deadly = -1000f;
+
+    readonly List<Trigger> _found = new();
+    float _stateTime;
+    GameState _lastState = GameState.Prepare;
+    bool _restartAsked;
+
+    protected override void Update()
+    {
+        var gm = GameManager.Instance;
+        if (gm?.playerController is not { } player) return;
+        if (gm.GameState != _lastState) { _lastState = gm.GameState; _stateTime = 0; _restartAsked = false; }
+        _stateTime += World.Time.UnscaledDeltaTime;
+        switch (gm.GameState)
+        {
+            case GameState.Prepare when _stateTime > 1f:
+                gm.StartGame();
+                break;
+            case GameState.GameOver when _stateTime > 2f && !_restartAsked:
+                _restartAsked = true;
+                gm.RestartGame(0.2f);
+                break;
+            case GameState.Playing:
+                Play(player);
+                break;
+        }
+    }
+
+    void Play(PlayerController player)
+    {
+        if (player.IsDead || player.IsJump || player.IsBack || player.IsPushBack || player.JumpList.Count > 0) return;
+        if (player.CurrentMP >= player.MaxMP) World.Input.PressKey(Key.E);
+
+        int lane = player.LocalPos[0], row = player.LocalPos[1];
+        float left = Score(Wrap(lane - 1), row + 1, 1), right = Score(Wrap(lane + 1), row + 1, 1);
+        if (MathF.Max(left, right) <= Deadly / 2 && player.CurrentMP >= player.MaxMP * 0.2f)
+        {
+            World.Input.PressKey(Key.Q);
+            return;
+        }
+        var size = World.ScreenSize;
+        float x = left > right || (left == right && World.Random.Range(0, 2) == 0) ? size.X * 0.25f : size.X * 0.75f;
+        World.Input.Tap(x, size.Y * 0.45f);
+    }
+
+    static int Wrap(int lane) => (lane + 3) % 3;
+
+    float Score(int lane, int row, int depth)
+    {
+        float here = Cell(lane, row);
+        if (depth >= LookAhead || here <= Deadly) return here;
+        float next = MathF.Max(Score(Wrap(lane - 1), row + 1, depth + 1), Score(Wrap(lane + 1), row + 1, depth + 1));
+        return here + 0.6f * next;
+    }
+
+    /// <summary>What landing on a cell is worth, judged from the volumes standing on it.</summary>
+    float Cell(int lane, int row)
+    {
+        _found.Clear();
+        var center = new Vector3(lane * GameManager.SizeSquare - GameManager.SizeSquare, 0.5f, row * GameManager.SizeSquare);
+        World.Physics.OverlapBox(center, new Vector3(0.9f, 1.5f, 0.9f), _found);
+        float value = 0;
+        foreach (var t in _found)
+        {
+            switch (t.Tag)
+            {
+                case "Hazard": return Deadly;
+                case "Summon": value -= 40; break;
+                case "Enemy":
+                    var enemy = t.Owner.GetComponent<EnemyController>();
+                    if (enemy == null || enemy.IsDie) break;
+                    value += enemy.HealthPoint <= 1 ? 25 : enemy.HealthPoint <= 2 ? 8 : -15;
+                    break;
+                case "Gold": value += 6; break;
+                case "PowerUp": value += 10; break;
+            }
+        }
+        return value;
+    }
+}

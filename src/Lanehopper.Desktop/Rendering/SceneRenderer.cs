@@ -61,7 +61,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadowTexture = GpuTextures.Upload(SoftDisc(64), 64, 64);
     }
 
-    /// <summary>Objects drawn in the last frame (meshes, shadows and particles).</summary>
+    /// <summary>Meshes drawn in the last frame (objects, shadows and particles).</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>A round spot, opaque in the middle and fading to nothing at the rim.</summary>

@@ -4,9 +4,8 @@ using Lanehopper.Platform;
 namespace Lanehopper.Content;
 
 /// <summary>
-/// The player object: tagged "Player", its trigger volume, the player behaviour, the motion trail
-/// (child "Trail") and the selected character's body, turned half round so it faces the way the
-/// player hops.
+/// The player object: tagged "Player", its trigger volume, the player behaviour and the motion
+/// trail (child "Trail"). The player puts on the selected character's body itself when it starts.
 /// </summary>
 public static class PlayerPrefab
 {
@@ -28,14 +27,6 @@ public static class PlayerPrefab
         trail.Lifetime = 0.8f;
         trail.Width = 0.35f;
         trail.Color = new Color(1f, 1f, 1f, 0.5f);
-
-        var templates = CharacterCatalog.Templates;
-        int selected = World.Current!.Prefs.GetInt(CharacterManager.CURRENT_CHARACTER_KEY, 0);
-        if (selected < 0 || selected >= templates.Length) selected = 0;
-        var body = templates[selected].Instantiate();
-        body.Transform.SetParent(player, false);
-        body.Transform.LocalPosition = Vector3.Zero;
-        body.Transform.Rotation = MathUtil.Euler(0, -180f, 0);
         return player;
     }
 }

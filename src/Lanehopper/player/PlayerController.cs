@@ -68,11 +68,6 @@ public partial class PlayerController : Component, IPlayerProgress
     public int CurrentSkillPoint { get; set; }
     public int[] SkillIndex { get; set; } = Array.Empty<int>();
 
-    // Body
-    public SceneObject? bodyPlayer;
-    public Character? character;
-    public Animator? Ani { get; set; }
-
     bool isDie;
     float[] ManaBoard = Array.Empty<float>();
 
@@ -111,7 +106,7 @@ public partial class PlayerController : Component, IPlayerProgress
         PrepareMovement();
         StartRoutine(BleedManaRegen());
         StartRoutine(Active());
-        FindBody();
+        SetCharacter();
     }
 
     static GameManager? Manager => GameManager.Instance;
@@ -190,28 +185,21 @@ public partial class PlayerController : Component, IPlayerProgress
     /// <summary>A level-up's skill point goes to the skill tree model of the body present now.</summary>
     void AddSkillPoint()
     {
-        // The skill tree model is not part of the game yet; say so rather than pretend it was kept.
-        World.Log.Warn("Level-up: no skill tree model on the body, the skill point was not stored.");
+        if (skillTreeController != null) skillTreeController.SkillPoint++;
+        else World.Log.Warn("Level-up: the body has no skill tree model, the skill point was not stored.");
     }
 
     /// <summary>Writes the character's save (level, experience, bests, skill points) at the end of a life.</summary>
     void SavePlayerAtDeath()
     {
-        // The character save files are not part of the game yet; say so rather than pretend it was written.
-        World.Log.Warn($"Death: character saves are not available yet, level {Level} with {CurrentXP} experience was not written.");
-    }
-
-    /// <summary>Takes the body that is on the player object now: its first child tagged "Body".</summary>
-    void FindBody()
-    {
-        bodyPlayer = null;
-        foreach (var child in Owner.Children)
-            if (child.Tag == "Body") { bodyPlayer = child; break; }
-        if (bodyPlayer == null) { World.Log.Warn("Miss body player"); return; }
-        character = bodyPlayer.GetComponent<Character>();
-        if (character == null) World.Log.Warn("The body has no Character record.");
-        Ani = bodyPlayer.GetComponent<Animator>();
-        if (Ani == null) World.Log.Warn("Miss animator");
+        // Only a tree that has loaded this character's save may write it: one that has not (the
+        // body was built this very frame, or has no tree) would overwrite the stored progress.
+        if (skillTreeController == null || character == null || skillTreeController.character != character)
+        {
+            World.Log.Warn($"Death: the body's skill tree has not loaded its character's save, so level {Level} with {CurrentXP} experience was not written.");
+            return;
+        }
+        SaveLoadManager.SavePlayer(this, skillTreeController, character.characterName);
     }
 
     void SetAnimationIndex(int index) => Ani?.SetInteger("animationIndex", index);

@@ -38,8 +38,8 @@ public sealed class PlayerVitalsTests
         scene.Player.Die();
 
         Assert.Equal((1, 3, 100, 50), Assert.Single(events.ExpBars));
-        // Two skill points were earned; until the skill tree model exists each one is reported.
-        Assert.Equal(2, scene.World.Log.Recent.Count(l => l.Contains("skill point")));
+        // Two skill points were earned, for the skill tree of the body the player wears.
+        Assert.Equal(2, scene.Player.skillTreeController!.SkillPoint);
     }
 
     [Fact]

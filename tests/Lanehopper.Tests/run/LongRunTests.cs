@@ -76,12 +76,12 @@ public sealed class LongRunTests
 
         Assert.True(rowsChecked > Rows - 20, $"only {rowsChecked} rows were generated");
         Assert.Equal(GameState.Playing, gm.GameState);
-        // The pool is reused: nothing is made once the difficulty has settled.
+        // The pool is reused: once the difficulty has settled no copy is made and nothing is lost.
         var pooledAtEnd = PooledObjects(game);
         _output.WriteLine($"objects: {objectsAt1000} at row 1000, {game.World.ObjectCount} at row {Rows}; pooled: "
             + string.Join(", ", pooledAtEnd.Select(p => $"{p.Key} {pooledAt1000[p.Key]}→{p.Value}")));
-        Assert.InRange(pooledAtEnd.Values.Sum() - pooledAt1000.Values.Sum(), 0, pooledAt1000.Values.Sum() / 100);
-        Assert.InRange(game.World.ObjectCount - objectsAt1000, 0, objectsAt1000 / 100);
+        Assert.Equal(pooledAt1000, pooledAtEnd);
+        Assert.InRange(game.World.ObjectCount - objectsAt1000, -objectsAt1000 / 100, objectsAt1000 / 100);
 
         // The ramp: the class values reach their ceilings after about these many new rows.
         _output.WriteLine($"ramp steps {ramp.Steps}: bleed max after {ramp.Bleed}, hazard-row chance after {ramp.Object}, enemy chance after {ramp.Enemy}, danger chance after {ramp.Danger} danger-map rows ({ramp.DangerSteps} in all)");
@@ -93,7 +93,8 @@ public sealed class LongRunTests
 
         var early = enemyRows.Where(r => r < 200).ToList();
         var late = enemyRows.Where(r => r > 1000).ToList();
-        _output.WriteLine($"rows with an enemy: 1 in {200.0 / early.Count:F1} before row 200, 1 in {(Rows - 1000.0) / late.Count:F1} after row 1000; longest gap {Gaps(enemyRows).Max()} rows");
+        _output.WriteLine($"rows with an enemy: 1 in {200.0 / early.Count:F1} before row 200, 1 in {(Rows - 1000.0) / late.Count:F1} after row 1000; longest gap {Gaps(enemyRows).Max()} rows, "
+            + $"gaps over 8 rows {Gaps(enemyRows).Count(g => g > 8) * 100.0 / enemyRows.Count:F1} %, over 10 rows {Gaps(enemyRows).Count(g => g > 10) * 100.0 / enemyRows.Count:F1} %");
     }
 
     static IEnumerable<int> Gaps(List<int> rows)

@@ -114,4 +114,19 @@ public sealed class MapCycleAndRampTests
         Assert.Equal(rises ? 0.3f + 0.005f * 10 : 0.3f, game.Manager.dangerEnemyProb, 4);
         Assert.Equal(0.4f, game.Manager.objectProb, 4);
     }
+
+    [Fact]
+    public void A_live_theme_draws_an_opaque_ground_colour_and_a_theme_kept_as_data_keeps_its_own()
+    {
+        using var game = new GameTestWorld(seed: 12);
+        game.Step();
+        var kept = game.Manager.MapController.Select(m => m.ColorGround).ToList();
+        var live = new SceneObject("LiveTheme").AddComponent<MapController>();
+        game.Step();
+
+        Assert.Equal(1f, live.ColorGround.A);
+        Assert.All(new[] { live.ColorGround.R, live.ColorGround.G, live.ColorGround.B }, c => Assert.InRange(c, 0f, 254f / 255f));
+        Assert.NotEqual(default, live.ColorGround);
+        Assert.Equal(kept, game.Manager.MapController.Select(m => m.ColorGround));
+    }
 }

@@ -22,7 +22,7 @@ public static class EnemyArt
         return root;
     });
 
-    public static IEnumerable<Template> All()
+    public static IEnumerable<Template> Melee()
     {
         yield return Enemy(nameof(NormalEnemyName.Rof1_Enemy), Slime);
         yield return Enemy(nameof(NormalEnemyName.Rof2_Enemy), Mushroom);
@@ -34,6 +34,10 @@ public static class EnemyArt
         yield return Enemy(nameof(NormalEnemyName.Zombie3), Skeleton);
         yield return Enemy(nameof(NormalEnemyName.Lizard1), Lizard);
         yield return Enemy(nameof(NormalEnemyName.Snake), Snake);
+    }
+
+    public static IEnumerable<Template> Ranged()
+    {
         yield return Enemy(nameof(DangerEnemyName.RangeEnemy), GoblinArcher);
         yield return Enemy(nameof(DangerEnemyName.Zombie4Range), ZombieMage);
         yield return Enemy(nameof(DangerEnemyName.LizardRange), LizardShaman);

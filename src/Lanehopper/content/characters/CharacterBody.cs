@@ -45,7 +45,7 @@ public static class CharacterBody
         record.isFree = look.IsFree;
 
         // The skill tree model of the character sits on the body's first child.
-        _ = new SceneObject("SkillTree", root);
+        SkillTreeCatalog.AddTo(new SceneObject("SkillTree", root), look);
 
         var model = new SceneObject("Model", root);
         float legLength = 0.38f * look.Height, torsoHeight = 0.45f * look.Height;

@@ -3,13 +3,15 @@ using System.Numerics;
 using Lanehopper.Desktop.CommandLine;
 using Lanehopper.Desktop.Rendering;
 using Lanehopper.Platform;
-using Raylib_cs;
 using PMaterial = Lanehopper.Platform.Material;
 using PMesh = Lanehopper.Platform.Mesh;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 
 namespace Lanehopper.Desktop.Bench;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>
 /// Measures what the renderer costs over plain raylib: the same lit cubes and spheres are drawn

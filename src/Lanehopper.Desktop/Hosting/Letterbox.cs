@@ -1,6 +1,8 @@
-using Raylib_cs;
 
 namespace Lanehopper.Desktop.Hosting;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>The largest 9:16 portrait area that fits the window, centred; the rest stays black.</summary>
 public static class Letterbox

@@ -4,9 +4,11 @@ using Lanehopper.Desktop.CommandLine;
 using Lanehopper.Desktop.Input;
 using Lanehopper.Desktop.Rendering;
 using Lanehopper.Platform;
-using Raylib_cs;
 
 namespace Lanehopper.Desktop.Hosting;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>
 /// The game in a window: a resizable portrait window with the game letterboxed to 9:16 inside,
@@ -29,6 +31,7 @@ public static class WindowHost
             return 1;
         }
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
+        FitToMonitor();
         // Escape belongs to the game (back, pause); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
@@ -93,7 +96,8 @@ public static class WindowHost
                 }
             }
             session.Log.Info($"{stats.Frames} frames in {stats.Seconds:0.00} s ({(stats.Seconds > 0 ? stats.Frames / stats.Seconds : 0):0.0} fps), " +
-                             $"median frame {stats.FrameMsMedian:0.00} ms, logic {stats.LogicUsPerFrame:0} us, drawing {stats.DrawUsPerFrame:0} us.");
+                             $"median frame {stats.FrameMsMedian:0.00} ms, logic {stats.LogicUsPerFrame:0} us, drawing {stats.DrawUsPerFrame:0} us " +
+                             $"({renderer.LastDrawCalls} meshes in the last frame).");
             if (options.ReportPath is { } report && !RunReportWriter.Write(report, stats, world, false, options.Autoplay, colors)) exitCode = 1;
         }
         finally
@@ -105,6 +109,19 @@ public static class WindowHost
             Raylib.CloseWindow();
         }
         return exitCode;
+    }
+
+    /// <summary>On a screen too short for the default window (a small laptop), a smaller portrait window, centred.</summary>
+    static void FitToMonitor()
+    {
+        int monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        // Room for a title bar and a task bar.
+        int room = mh - 64;
+        if (mh <= 0 || room >= DefaultHeight) return;
+        int h = Math.Max(DefaultHeight / 3, room), w = h * Letterbox.AspectWidth / Letterbox.AspectHeight;
+        Raylib.SetWindowSize(w, h);
+        Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
     }
 
     static Rectangle SetViewport(World world, FrameRenderer renderer)

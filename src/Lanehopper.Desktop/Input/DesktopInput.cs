@@ -1,8 +1,10 @@
 using System.Numerics;
 using Lanehopper.Platform;
-using Raylib_cs;
 
 namespace Lanehopper.Desktop.Input;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>
 /// Hands the devices to the world each frame. The mouse is one finger; real touch points are used

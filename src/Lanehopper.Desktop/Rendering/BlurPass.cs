@@ -1,7 +1,9 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Lanehopper.Desktop.Rendering;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>
 /// The camera's screen blur: the scene is halved, blurred across and down twice with a nine-tap

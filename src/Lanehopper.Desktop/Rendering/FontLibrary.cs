@@ -1,7 +1,9 @@
 using Lanehopper.Platform;
-using Raylib_cs;
 
 namespace Lanehopper.Desktop.Rendering;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>
 /// The UI's fonts: DejaVu Sans and DejaVu Sans Bold where the system has them, raylib's own

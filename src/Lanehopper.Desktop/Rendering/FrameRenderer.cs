@@ -1,8 +1,10 @@
 using System.Diagnostics;
 using Lanehopper.Platform;
-using Raylib_cs;
 
 namespace Lanehopper.Desktop.Rendering;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>
 /// The world's drawing step in a window: the 3D scene into its own picture (answering picture

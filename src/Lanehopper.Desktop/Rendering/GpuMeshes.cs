@@ -1,10 +1,12 @@
 using System.Numerics;
 using Lanehopper.Platform;
-using Raylib_cs;
 using PMesh = Lanehopper.Platform.Mesh;
 using RlMesh = Raylib_cs.Mesh;
 
 namespace Lanehopper.Desktop.Rendering;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>
 /// The unit primitives, generated once, and the game's own meshes, uploaded on first use.

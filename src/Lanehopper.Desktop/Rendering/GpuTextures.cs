@@ -1,7 +1,9 @@
-using Raylib_cs;
 using PTexture = Lanehopper.Platform.Texture;
 
 namespace Lanehopper.Desktop.Rendering;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>
 /// The game's textures on the GPU: uploaded on first use, uploaded again when the texture's

@@ -1,9 +1,11 @@
-using Raylib_cs;
 
 namespace Lanehopper.Desktop.Rendering;
 
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
+
 /// <summary>A raylib font at one pixel size, with its glyph metrics copied out for quick lookup.</summary>
-public sealed unsafe class LoadedFont
+public sealed unsafe class LoadedFont : IGlyphMetrics
 {
     readonly int[] _latin = new int[256];
     readonly Dictionary<int, int> _others = new();

@@ -1,7 +1,9 @@
 using Lanehopper.Platform;
-using Raylib_cs;
 
 namespace Lanehopper.Desktop.Rendering;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>Reads render textures back into memory: pictures for the game, PNG files, colour counts.</summary>
 public static unsafe class PictureReader

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Lanehopper.Platform;
-using Raylib_cs;
 
 namespace Lanehopper.Desktop.Rendering;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>The compiled shaders and the locations of their own uniforms.</summary>
 public sealed unsafe class RenderShaders : IDisposable

@@ -1,6 +1,8 @@
-using Raylib_cs;
 
 namespace Lanehopper.Desktop.Rendering;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>
 /// The off-screen pictures of a frame: the 3D scene (the UI is drawn over it when nothing is

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Lanehopper.Platform;
-using Raylib_cs;
 using PColor = Lanehopper.Platform.Color;
 using RlColor = Raylib_cs.Color;
 using RlMaterial = Raylib_cs.Material;
 
 namespace Lanehopper.Desktop.Rendering;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>
 /// Draws the 3D scene of a render list from the main camera: lit meshes, soft round shadows,
@@ -59,7 +61,7 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadowTexture = GpuTextures.Upload(SoftDisc(64), 64, 64);
     }
 
-    /// <summary>Objects drawn in the last frame (meshes, shadows and particles).</summary>
+    /// <summary>Meshes drawn in the last frame (objects, shadows and particles).</summary>
     public int DrawCalls { get; private set; }
 
     /// <summary>A round spot, opaque in the middle and fading to nothing at the rim.</summary>

@@ -11,7 +11,7 @@ public sealed class TextLayout
     readonly List<Line> _lines = new();
 
     public string? Text { get; private set; }
-    public LoadedFont? Font { get; private set; }
+    public IGlyphMetrics? Font { get; private set; }
     public float PixelSize { get; private set; }
     public float MaxWidth { get; private set; }
     public bool Wrap { get; private set; }
@@ -19,7 +19,7 @@ public sealed class TextLayout
     public IReadOnlyList<Line> Lines => _lines;
     public float Scale => PixelSize / Font!.BaseSize;
 
-    public bool Matches(string text, LoadedFont font, float pixelSize, float maxWidth, bool wrap) =>
+    public bool Matches(string text, IGlyphMetrics font, float pixelSize, float maxWidth, bool wrap) =>
         ReferenceEquals(text, Text) && font == Font && pixelSize == PixelSize && wrap == Wrap && (!wrap || maxWidth == MaxWidth);
 
     /// <summary>Reads the next codepoint at <paramref name="i"/> (a surrogate pair counts as one) and moves past it.</summary>
@@ -30,7 +30,7 @@ public sealed class TextLayout
         return c;
     }
 
-    public void Build(string text, LoadedFont font, float pixelSize, float maxWidth, bool wrap)
+    public void Build(string text, IGlyphMetrics font, float pixelSize, float maxWidth, bool wrap)
     {
         Text = text; Font = font; PixelSize = pixelSize; MaxWidth = maxWidth; Wrap = wrap;
         _lines.Clear();

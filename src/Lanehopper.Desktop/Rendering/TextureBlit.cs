@@ -1,7 +1,9 @@
 using System.Numerics;
-using Raylib_cs;
 
 namespace Lanehopper.Desktop.Rendering;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>Copies render textures around. They are stored upside down, so sources are read with a negative height.</summary>
 public static class TextureBlit

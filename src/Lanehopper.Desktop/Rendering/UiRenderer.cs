@@ -1,9 +1,11 @@
 using System.Numerics;
 using Lanehopper.Platform;
-using Raylib_cs;
 using RlColor = Raylib_cs.Color;
 
 namespace Lanehopper.Desktop.Rendering;
+
+// After the namespace line: raylib's names win over game types of the same name.
+using Raylib_cs;
 
 /// <summary>
 /// Draws the UI over the scene: canvases from the lowest sort order up, each tree depth-first
@@ -143,9 +145,9 @@ public sealed class UiRenderer : IDisposable
         if (text.ShadowColor.A > 0f)
         {
             float d = MathF.Max(1f, px * 0.06f);
-            DrawLines(s, layout, text.Align, left + d, top + d, rect.Width, lineHeight, ColorConvert.ToRaylib(text.ShadowColor, text.Color.A));
+            DrawLines(s, layout, font, text.Align, left + d, top + d, rect.Width, lineHeight, ColorConvert.ToRaylib(text.ShadowColor, text.Color.A));
         }
-        DrawLines(s, layout, text.Align, left, top, rect.Width, lineHeight, tint);
+        DrawLines(s, layout, font, text.Align, left, top, rect.Width, lineHeight, tint);
         if (rotated) Rlgl.PopMatrix();
         Elements++;
     }
@@ -158,9 +160,8 @@ public sealed class UiRenderer : IDisposable
         return MathF.Abs(k);
     }
 
-    static void DrawLines(string s, TextLayout layout, TextAlign align, float left, float top, float width, float lineHeight, RlColor tint)
+    static void DrawLines(string s, TextLayout layout, LoadedFont font, TextAlign align, float left, float top, float width, float lineHeight, RlColor tint)
     {
-        var font = layout.Font!;
         float scale = layout.Scale;
         var lines = layout.Lines;
         for (int l = 0; l < lines.Count; l++)

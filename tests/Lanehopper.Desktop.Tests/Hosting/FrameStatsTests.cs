@@ -1,0 +1,58 @@
+using System.Diagnostics;
+using Lanehopper.Desktop.Hosting;
+
+namespace Lanehopper.Desktop.Tests.Hosting;
+
+public class FrameStatsTests
+{
+    static long Ms(double ms) => (long)(ms * Stopwatch.Frequency / 1000.0);
+
+    [Theory]
+    [InlineData(100, 50)]
+    [InlineData(1199, 599)]
+    [InlineData(1200, 600)]
+    [InlineData(5000, 600)]
+    public void The_warm_up_is_600_frames_or_half_of_a_shorter_run(int frames, int warmUp)
+    {
+        var stats = new FrameStats();
+        for (int i = 0; i < frames; i++) stats.Record(Ms(1), 0, 0);
+        Assert.Equal(warmUp, stats.WarmUp);
+        Assert.Equal(frames - warmUp, stats.MeasuredFrames);
+    }
+
+    [Fact]
+    public void Times_after_the_warm_up_give_the_median_the_99th_percentile_and_the_means()
+    {
+        var stats = new FrameStats();
+        // Frame i takes i ms, a tenth of it logic and half of it drawing; frames 50..99 are measured.
+        for (int i = 0; i < 100; i++) stats.Record(Ms(i), Ms(i / 10.0), Ms(i / 2.0));
+        Assert.Equal(74, stats.FrameMsMedian, 2);
+        Assert.Equal(99, stats.FrameMsP99, 2);
+        Assert.Equal(7450, stats.LogicUsPerFrame, 0);
+        Assert.Equal(37250, stats.DrawUsPerFrame, 0);
+    }
+
+    [Fact]
+    public void A_session_without_frames_reports_zeros()
+    {
+        var stats = new FrameStats();
+        Assert.Equal(0, stats.FrameMsMedian);
+        Assert.Equal(0, stats.AllocatedBytesPerFrame);
+        Assert.Equal(0, stats.Gen0);
+    }
+
+    [Fact]
+    public void Allocations_are_counted_only_after_the_warm_up()
+    {
+        var stats = new FrameStats();
+        var keep = new List<byte[]>();
+        for (int i = 0; i < 20; i++)
+        {
+            // The first half allocates a lot; the measured half allocates about 1 KiB a frame.
+            keep.Add(new byte[i < 10 ? 1_000_000 : 1000]);
+            stats.Record(Ms(1), 0, 0);
+        }
+        Assert.InRange(stats.AllocatedBytesPerFrame, 1000, 2000);
+        GC.KeepAlive(keep);
+    }
+}

@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Lanehopper.Desktop.Hosting;
+using Lanehopper.Platform;
+
+namespace Lanehopper.Desktop.Tests.Hosting;
+
+public sealed class RunReportWriterTests : IDisposable
+{
+    sealed class Figures : Component, IRunReport
+    {
+        public int MaxRow => 31;
+        public float Distance => 93.5f;
+        public int Kills => 4;
+        public int Coins => 12;
+        public int Deaths => 2;
+    }
+
+    readonly string _dir = Directory.CreateTempSubdirectory("lanehopper-report-").FullName;
+    readonly Log _log = new();
+    readonly World _world;
+
+    public RunReportWriterTests() => _world = new World(new WorldOptions { Seed = 1, DataDirectory = _dir, Log = _log });
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    JsonElement WriteAndRead(int? pictureColors = null)
+    {
+        var stats = new FrameStats();
+        for (int i = 0; i < 10; i++) stats.Record(Stopwatch.Frequency / 100, Stopwatch.Frequency / 1000, Stopwatch.Frequency / 200);
+        stats.Stop();
+        var path = Path.Combine(_dir, "out", "report.json");
+        Assert.True(RunReportWriter.Write(path, stats, _world, false, true, pictureColors));
+        return JsonDocument.Parse(File.ReadAllText(path)).RootElement;
+    }
+
+    [Fact]
+    public void The_report_has_every_figure_under_its_name()
+    {
+        var r = WriteAndRead(pictureColors: 1234);
+        foreach (var key in new[] { "frames", "seconds", "fps", "frameMsMedian", "frameMsP99", "logicUsPerFrame", "drawUsPerFrame",
+                     "allocatedBytesPerFrame", "maxRow", "distance", "kills", "coins", "deaths", "errors", "pictureColors" })
+            Assert.Equal(JsonValueKind.Number, r.GetProperty(key).ValueKind);
+        Assert.Equal(10, r.GetProperty("frames").GetInt32());
+        Assert.Equal(10, r.GetProperty("frameMsMedian").GetDouble(), 3);
+        foreach (var gen in new[] { "gen0", "gen1", "gen2" }) Assert.Equal(JsonValueKind.Number, r.GetProperty("gc").GetProperty(gen).ValueKind);
+        Assert.Equal(1234, r.GetProperty("pictureColors").GetInt32());
+        Assert.True(r.GetProperty("autoplay").GetBoolean());
+    }
+
+    [Fact]
+    public void Objects_below_the_pool_count_as_pooled_and_the_rest_as_live()
+    {
+        var pool = new SceneObject("ObjectPool");
+        var parked = new SceneObject("Coin", pool);
+        new SceneObject("Spark", parked).SetActive(false);
+        parked.SetActive(false);
+        new SceneObject("Player");
+        new SceneObject("Board");
+
+        var objects = WriteAndRead().GetProperty("objects");
+        Assert.Equal(2, objects.GetProperty("pooled").GetInt32());
+        Assert.Equal(3, objects.GetProperty("live").GetInt32());
+    }
+
+    [Fact]
+    public void The_game_figures_come_from_its_run_report_component_or_are_zero()
+    {
+        var r = WriteAndRead();
+        Assert.Equal(0, r.GetProperty("maxRow").GetInt32());
+        Assert.Equal(0, r.GetProperty("deaths").GetInt32());
+
+        new SceneObject("GameManager").AddComponent<Figures>();
+        r = WriteAndRead();
+        Assert.Equal(31, r.GetProperty("maxRow").GetInt32());
+        Assert.Equal(93.5, r.GetProperty("distance").GetDouble());
+        Assert.Equal(4, r.GetProperty("kills").GetInt32());
+        Assert.Equal(12, r.GetProperty("coins").GetInt32());
+        Assert.Equal(2, r.GetProperty("deaths").GetInt32());
+    }
+
+    [Fact]
+    public void Logged_errors_are_counted()
+    {
+        _log.Error("something broke");
+        _log.Error("and again");
+        Assert.Equal(2, WriteAndRead().GetProperty("errors").GetInt32());
+    }
+}

@@ -1,0 +1,11 @@
+using Lanehopper.Desktop.Rendering;
+
+namespace Lanehopper.Desktop.Tests.Rendering;
+
+/// <summary>A font whose glyphs are all 10 pixels wide at a base size of 20, "W" excepted (20 wide).</summary>
+public sealed class FixedWidthFont : IGlyphMetrics
+{
+    public float BaseSize => 20;
+    public int GlyphIndex(int codepoint) => codepoint;
+    public float Advance(int glyph) => glyph == 'W' ? 20 : 10;
+}

@@ -33,6 +33,7 @@ public static class PoolTemplates
         foreach (var power in PickupArt.PowerUps()) list.Add(new(power, 3));
         // Three chunks show a theme, and a switch briefly needs a fourth.
         foreach (var scenery in SceneryArt.All()) list.Add(new(scenery, 4));
+        CombatTemplates.AddTo(list);
         return list.ToArray();
     }
 }

@@ -67,7 +67,7 @@ public sealed class SkillTreeController : Component, ISkillTreeProgress
         if (!IsSelectedCharacter(own.characterName)) return;
         // Nor does a carousel model of the selected character: in a run only the body the player
         // wears speaks for the character, or its skills would be created twice.
-        
+        if (inMain && playerController != null && Owner.Parent!.Parent != playerController.Owner) return;
 
         character = own;
         if (SaveLoadManager.LoadPlayer(character.characterName) is { } record) LoadInfo(record);

@@ -8,8 +8,8 @@ namespace Lanehopper.Content;
 /// <summary>
 /// The enemies' bodies: one distinct low-poly creature per kind, face along +z (the row generator
 /// turns them half round to face the oncoming player), on a root tagged "Enemy" with its volume.
-/// The model sits under a child named "Model"; the enemy behaviour is added to these templates
-/// with the enemies.
+/// The model sits under a child named "Model"; each kind's behaviour and stats come from
+/// <see cref="EnemyRoster"/>.
 /// </summary>
 public static class EnemyArt
 {
@@ -19,6 +19,7 @@ public static class EnemyArt
         Volume(root, new Vector3(0, 0.8f, 0), new Vector3(1.3f, 1.4f, 1.3f));
         var body = Node(root, "Model", new Vector3(0, 0.1f, 0));
         model(body);
+        EnemyRoster.Attach(root, body);
         return root;
     });
 

@@ -25,12 +25,13 @@ public static class GraveArt
     public static Template HeadStone() => new(nameof(summonName.HeadStone), () =>
     {
         var root = Grave(nameof(summonName.HeadStone), out var body);
-        Part(body, "Mound", Mesh.Sphere, new Vector3(0, 0.02f, -0.35f), new Vector3(1.3f, 0.3f, 1.7f), P.Dirt);
+        Part(body, "Mound", Mesh.Sphere, new Vector3(0, 0f, -0.1f), new Vector3(0.9f, 0.16f, 1.1f), P.Dirt);
         Part(body, "Slab", Mesh.Cube, new Vector3(0, 0.6f, 0.55f), new Vector3(1.0f, 1.0f, 0.22f), P.Stone).WithShadow(0.7f);
         Part(body, "Top", Mesh.Cylinder, new Vector3(0, 1.1f, 0.55f), new Vector3(1.0f, 0.22f, 1.0f), P.Stone, new Vector3(90, 0, 0));
         Part(body, "CrossUp", Mesh.Cube, new Vector3(0, 0.72f, 0.43f), new Vector3(0.1f, 0.5f, 0.04f), P.DarkStone);
         Part(body, "CrossBar", Mesh.Cube, new Vector3(0, 0.82f, 0.43f), new Vector3(0.34f, 0.1f, 0.04f), P.DarkStone);
         Part(body, "Moss", Mesh.Sphere, new Vector3(0.38f, 0.15f, 0.5f), new Vector3(0.35f, 0.2f, 0.3f), P.Moss);
+        TrapBehaviours.Grave(root, body, Monster.Ghost, Collapse.Collapse1Effect);
         return root;
     });
 
@@ -49,6 +50,7 @@ public static class GraveArt
         Part(body, "Door", Mesh.Cube, new Vector3(0, 0.6f, -0.46f), new Vector3(0.4f, 0.62f, 0.04f), P.MagicOrb);
         Part(body, "Lintel", Mesh.Cube, new Vector3(0, 1.34f, 0), new Vector3(1.7f, 0.14f, 1.7f), P.Stone);
         Part(body, "Roof", Mesh.Cone, new Vector3(0, 1.7f, 0), new Vector3(1.9f, 0.6f, 1.9f), P.DarkStone);
+        TrapBehaviours.Grave(root, body, Monster.Mummy, Collapse.Collapse2Effect);
         return root;
     });
 }

@@ -83,8 +83,7 @@ public static class TrapArt
         Part(puddle, "Bubble", Mesh.Sphere, new Vector3(0.45f, 0.09f, -0.35f), new Vector3(0.2f, 0.14f, 0.2f), P.PoisonGlow);
         Part(puddle, "Bubble", Mesh.Sphere, new Vector3(0.2f, 0.08f, 0.5f), new Vector3(0.14f, 0.1f, 0.14f), P.PoisonGlow);
         Part(puddle, "Skull", Mesh.Sphere, new Vector3(-0.9f, 0.12f, -0.7f), new Vector3(0.3f, 0.26f, 0.3f), P.Bone);
-        var ground = root.AddComponent<GroundController>();
-        ground.body = puddle;
+        TrapBehaviours.Poison(root, puddle);
         return root;
     });
 
@@ -117,7 +116,7 @@ public static class TrapArt
         Part(root, "Funnel", Mesh.Cone, new Vector3(0, -0.05f, 0), new Vector3(1.4f, 0.25f, 1.4f), P.DarkSand, new Vector3(180, 0, 0));
         Part(root, "Mound", Mesh.Sphere, new Vector3(1.05f, 0.02f, 0.9f), new Vector3(0.7f, 0.18f, 0.6f), P.Sand);
         Part(root, "Mound", Mesh.Sphere, new Vector3(-1.0f, 0.02f, -0.95f), new Vector3(0.6f, 0.15f, 0.7f), P.Sand);
-        root.AddComponent<GroundController>();
+        TrapBehaviours.SandyPit(root);
         return root;
     });
 

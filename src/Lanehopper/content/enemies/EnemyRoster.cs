@@ -1,0 +1,126 @@
+using System.Numerics;
+using Lanehopper.Platform;
+
+namespace Lanehopper.Content;
+
+/// <summary>
+/// What every enemy is worth and how hard it is, in one table. The ranks run from fodder that
+/// dies at a touch and gives little (slimes, the first zombie, lizards) to stones and bones that
+/// take three hops and give the most (golem, skeleton); each extra hop a kind needs costs the
+/// player a push back and so about a second of bleeding, which its larger health gift repays.
+/// Shooters are worth more than melee kinds of the same health, because reaching them means
+/// walking under their fire.
+/// </summary>
+public static class EnemyRoster
+{
+    /// <param name="HealthPoint">Hops to kill.</param>
+    /// <param name="XP">Experience of a melee kill (before the streak bonus).</param>
+    /// <param name="HPRegen">Health given to the player for the kill.</param>
+    public sealed record Stats(string Name, TypeEnemy Kind, int HealthPoint, int XP, int HPRegen);
+
+    /// <param name="FireDelay">Seconds from the mark to the throw.</param>
+    /// <param name="FlightTime">Seconds in the air.</param>
+    /// <param name="Arc">Height of the throw above the straight line.</param>
+    /// <param name="Spin">Degrees per second the projectile turns over in flight.</param>
+    public sealed record Shooting(FiredObject Projectile, float FireDelay, float FlightTime, float Arc, int Spin);
+
+    /// <param name="Chase">Turns toward the player while it runs.</param>
+    public sealed record Running(float Speed, float Life, bool Chase, SpiritDeathEffect Vanish);
+
+    public static readonly Stats[] Melee =
+    {
+        new(nameof(NormalEnemyName.Rof1_Enemy), TypeEnemy.Melee, 1, 1, 15),
+        new(nameof(NormalEnemyName.Rof2_Enemy), TypeEnemy.Melee, 1, 2, 20),
+        new(nameof(NormalEnemyName.Rof3_Enemy), TypeEnemy.Melee, 2, 4, 25),
+        new(nameof(NormalEnemyName.Rof4_Enemy), TypeEnemy.Melee, 2, 5, 30),
+        new(nameof(NormalEnemyName.Rof5_Enemy), TypeEnemy.Melee, 3, 8, 40),
+        new(nameof(NormalEnemyName.Zombie1), TypeEnemy.Melee, 1, 2, 20),
+        new(nameof(NormalEnemyName.Zombie2), TypeEnemy.Melee, 2, 4, 25),
+        new(nameof(NormalEnemyName.Zombie3), TypeEnemy.Melee, 3, 7, 35),
+        new(nameof(NormalEnemyName.Lizard1), TypeEnemy.Melee, 1, 2, 20),
+        new(nameof(NormalEnemyName.Snake), TypeEnemy.Melee, 2, 4, 25),
+    };
+
+    public static readonly (Stats stats, Shooting shooting)[] Ranged =
+    {
+        // Goblin archer: a quick, flat arrow; dies at a touch.
+        (new(nameof(DangerEnemyName.RangeEnemy), TypeEnemy.Ranger, 1, 4, 20), new(FiredObject.Arrow, 3f, 0.6f, 2f, 90)),
+        // Lizard shaman: throws claws more often, low and spinning.
+        (new(nameof(DangerEnemyName.LizardRange), TypeEnemy.Ranger, 2, 6, 30), new(FiredObject.Claw, 2.6f, 0.55f, 1.6f, 720)),
+        // Zombie mage: slow, high skulls that shatter where they land.
+        (new(nameof(DangerEnemyName.Zombie4Range), TypeEnemy.Ranger, 2, 7, 30), new(FiredObject.Skull, 3.4f, 0.8f, 3f, 360)),
+    };
+
+    /// <summary>The monsters graves raise: a ghost that homes in and a mummy that lumbers straight on.</summary>
+    public static readonly (Stats stats, Running running)[] Monsters =
+    {
+        (new(nameof(Monster.Ghost), TypeEnemy.Melee, 1, 3, 15), new(3.5f, 1.5f, true, SpiritDeathEffect.HellEffect)),
+        (new(nameof(Monster.Mummy), TypeEnemy.Melee, 2, 5, 25), new(2.2f, 2f, false, SpiritDeathEffect.FireEffect)),
+    };
+
+    /// <summary>Where a shooter holds its readied projectile: above its head, a little toward the player.</summary>
+    static readonly Vector3 HoldPoint = new(0, 1.7f, -0.4f);
+
+    /// <summary>Gives an enemy template its behaviour and its row of the table (by the template's name).</summary>
+    public static void Attach(SceneObject root, SceneObject model)
+    {
+        foreach (var stats in Melee)
+            if (stats.Name == root.Name) { Fill(root.AddComponent<EnemyController>(), stats); return; }
+        foreach (var (stats, shooting) in Ranged)
+        {
+            if (stats.Name != root.Name) continue;
+            var ani = root.AddComponent<Animator>();
+            ani.Driver = ThrowPose(model);
+            var ranged = Fill(root.AddComponent<RangeEnemyController>(), stats);
+            ranged.ani = ani;
+            ranged.fireObject = shooting.Projectile;
+            ranged.timeFireDelay = shooting.FireDelay;
+            ranged.timeMoveHazard = shooting.FlightTime;
+            ranged.maxHeight = shooting.Arc;
+            ranged.rotateSpeedObject = shooting.Spin;
+            ranged.LocalPosHazard = HoldPoint;
+            return;
+        }
+        foreach (var (stats, running) in Monsters)
+        {
+            if (stats.Name != root.Name) continue;
+            var chase = Fill(root.AddComponent<ChaseEnemyController>(), stats);
+            chase.speedChase = running.Speed;
+            chase.timeLife = running.Life;
+            chase.isChase = running.Chase;
+            chase.deathEffect = running.Vanish;
+            return;
+        }
+        root.World.Log.Error($"No row of the enemy table for '{root.Name}'; it gets the plain enemy's defaults.");
+        root.AddComponent<EnemyController>();
+    }
+
+    static T Fill<T>(T enemy, Stats stats) where T : EnemyController
+    {
+        enemy.typeEnemy = stats.Kind;
+        enemy.HealthPoint = stats.HealthPoint;
+        enemy._xp = stats.XP;
+        enemy._hpRegen = stats.HPRegen;
+        return enemy;
+    }
+
+    /// <summary>
+    /// The shooter's pose: it bobs while it waits, and when "IsFire" turns on it swings forward
+    /// into the throw and straightens up again.
+    /// </summary>
+    static Action<Animator> ThrowPose(SceneObject model)
+    {
+        const float SwingTime = 0.4f;
+        float lean = 0f, firing = 0f;
+        return ani =>
+        {
+            float dt = ani.World.Time.DeltaTime;
+            firing = ani.GetBool("IsFire") ? firing + dt : 0f;
+            float target = firing > 0f && firing < SwingTime ? 1f : 0f;
+            lean = MathUtil.MoveTowards(lean, target, dt * 5f);
+            float bob = MathF.Sin((float)ani.World.Time.GameTime * 4f) * 0.04f * (1f - lean);
+            model.Transform.LocalPosition = new Vector3(0, 0.1f + bob, 0.15f * lean);
+            model.Transform.LocalRotation = MathUtil.Euler(25f * lean, 0, 0);
+        };
+    }
+}

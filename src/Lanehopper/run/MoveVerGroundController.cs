@@ -18,18 +18,23 @@ public sealed class MoveVerGroundController : Component
     /// <summary>Direction of the next move: +1 up, −1 down.</summary>
     public int dir = 1;
 
+    bool _setUp;
+
     protected override void OnEnable()
     {
         dir = World.Random.Range(0, 2) == 0 ? -1 : 1;
         if (HazardObject != null)
             HazardObject.Transform.Position = Transform.Position + (dir == -1 ? new Vector3(0, maxHeight, 0) : Vector3.Zero);
         StartRoutine(PassBehind());
+        // Parking the lance ended its movement; a lance handed out again must move again, or it
+        // would stay deadly (up) or harmless (down) for the whole of its next use.
+        if (_setUp) StartRoutine(MoveHazard());
     }
 
-    // The movement belongs to the first use: a lance handed out again keeps the end it was set to when enabled.
     protected override void Start()
     {
         playerController = GameManager.Instance?.playerController;
+        _setUp = true;
         StartRoutine(MoveHazard());
     }
 

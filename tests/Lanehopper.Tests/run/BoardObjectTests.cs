@@ -191,4 +191,21 @@ public sealed class BoardObjectTests
         }
         Assert.Equal(2, seen.Count);
     }
+
+    [Fact]
+    public void A_moving_lance_handed_out_again_moves_again()
+    {
+        using var game = Idle();
+        var lance = Place(game, nameof(GroundName.Lance), 1, 300);
+        game.StepSeconds(0.5f);
+        game.Pool.PoolObject(lance);
+        game.Step();
+
+        SceneObject again;
+        do again = Place(game, nameof(GroundName.Lance), 1, 300); while (again != lance);
+        var mover = lance.GetComponent<MoveVerGroundController>()!;
+        float before = mover.HazardObject!.Transform.Position.Y;
+        game.StepSeconds(2.8f); // the rest, then a whole move
+        Assert.NotEqual(before, mover.HazardObject.Transform.Position.Y, 2);
+    }
 }

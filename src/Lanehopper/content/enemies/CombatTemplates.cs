@@ -19,7 +19,7 @@ public static class CombatTemplates
         }
         foreach (var effect in EffectArt.All())
         {
-            int buffer = effect.Name is ObjectPool.Type_AimEffect or ObjectPool.Type_BloodEffect ? 5 : 3;
+            int buffer = effect.Name == ObjectPool.Type_AimEffect ? 24 : effect.Name == ObjectPool.Type_BloodEffect ? 5 : 3;
             pool.Add(new(effect, buffer));
         }
     }

@@ -1,0 +1,31 @@
+using Lanehopper.Platform;
+
+namespace Lanehopper.Content;
+
+/// <summary>The menus' colours: deep violet panels, saturated buttons, gold for coins and records.</summary>
+public static class UiPalette
+{
+    public static readonly Color Panel = Color.FromHex(0x2A2459);
+    public static readonly Color PanelEdge = Color.FromHex(0x150F38);
+    public static readonly Color PanelInset = Color.FromHex(0x3B3478);
+    public static readonly Color Dim = new(0.05f, 0.03f, 0.15f, 0.72f);
+    public static readonly Color Pill = new(0.08f, 0.05f, 0.2f, 0.55f);
+
+    public static readonly Color Green = Color.FromHex(0x36C95B);
+    public static readonly Color Orange = Color.FromHex(0xFF9A1F);
+    public static readonly Color Blue = Color.FromHex(0x2F8CF0);
+    public static readonly Color Red = Color.FromHex(0xEF4B5C);
+    public static readonly Color Purple = Color.FromHex(0x8E5CF0);
+    public static readonly Color Teal = Color.FromHex(0x19B9B0);
+    public static readonly Color Grey = Color.FromHex(0x7C7A99);
+
+    public static readonly Color Gold = Color.FromHex(0xFFCB3D);
+    public static readonly Color Health = Color.FromHex(0xFF4F6A);
+    public static readonly Color Mana = Color.FromHex(0x3FB2FF);
+    public static readonly Color Experience = Color.FromHex(0xFFD23F);
+    public static readonly Color BarBack = new(0.06f, 0.04f, 0.16f, 0.8f);
+
+    public static readonly Color Text = Color.White;
+    public static readonly Color SoftText = Color.FromHex(0xC9C3F2);
+    public static readonly Color DarkText = Color.FromHex(0x231C4D);
+}

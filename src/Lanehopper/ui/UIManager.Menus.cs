@@ -1,0 +1,255 @@
+using System.Collections;
+using System.Numerics;
+using Lanehopper.Platform;
+
+namespace Lanehopper;
+
+/// <summary>
+/// The operations the menus' controls are bound to: rewards, navigation, settings, links, the
+/// share panel and its zoom, the pause card, the exit prompt, and the keys (Esc goes back or
+/// pauses, Enter and Space press the screen's main button).
+/// </summary>
+public partial class UIManager
+{
+    RewardUIController? RewardDisplay => rewardUI?.GetComponent<RewardUIController>();
+    ScriptForADS? Ads => ads?.GetComponent<ScriptForADS>();
+
+    // Rewards
+
+    /// <summary>Hands out the daily reward when one is due: 20 … 50 coins in steps of 5, then the wait starts again.</summary>
+    public void GrabDailyReward()
+    {
+        if (DailyRewardController.Instance is not { } daily || !daily.CanRewardNow()) return;
+        int value = World.Random.Range(daily.minRewardValue, daily.maxRewardValue + 1) / 5 * 5;
+        ShowRewardUI(value);
+        daily.ResetNextRewardTime();
+    }
+
+    /// <summary>The gift-box display counts the reward up and credits it.</summary>
+    public void ShowRewardUI(int reward)
+    {
+        if (rewardUI == null)
+        {
+            // Without the display nothing would credit the reward.
+            CoinManager.Instance?.AddCoins(reward);
+            return;
+        }
+        rewardUI.SetActive(true);
+        RewardDisplay?.Reward(reward);
+    }
+
+    /// <summary>Closes the display; a running count cannot be closed.</summary>
+    public void HideRewardUI() => RewardDisplay?.Close();
+
+    public void WatchRewardedAd()
+    {
+        if (Ads is { } adsComponent) adsComponent.showRewarded();
+        else ShowToast("Videos are not available.");
+    }
+
+    // Navigation
+
+    public void StartGame() => GameManager.Instance?.StartGame();
+    public void EndGame() => GameManager.Instance?.GameOver();
+
+    public void RestartGame()
+    {
+        if (restartBtn?.GetComponent<UIButton>() is { } restart) restart.Interactable = false;
+        GameManager.Instance?.RestartGame(0.2f);
+    }
+
+    public void LoadSceneUpgrade() => World.Scenes.Load(nameof(SceneName.SkillUpgrade));
+
+    public void ShowCharacterSelectionScene()
+    {
+        Show(mainCanvas, false);
+        camController?.EnableBlur();
+        Show(characterSelectionUI, true);
+    }
+
+    public void CloseCharacterSelectionScene()
+    {
+        Show(mainCanvas, true);
+        camController?.DisableBlur();
+        Show(characterSelectionUI, false);
+    }
+
+    // Settings and links
+
+    public void ShowSettingsUI() => Show(settingsUI, true);
+    public void HideSettingsUI() => Show(settingsUI, false);
+    public void ToggleSound() => SoundManager.Instance?.ToggleMute();
+    public void ToggleMusic() => SoundManager.Instance?.ToggleMusic();
+    public void ButtonClickSound() => Utilities.ButtonClickSound();
+
+    /// <summary>The store page of the application where there is a store (Android, iOS); nothing elsewhere.</summary>
+    public void RateApp()
+    {
+        if (OperatingSystem.IsAndroid()) OpenLink(androidStoreLink);
+        else if (OperatingSystem.IsIOS()) OpenLink(iosStoreLink);
+        else World.Log.Info("No application store on this platform; nothing to rate.");
+    }
+
+    public void OpenFacebookPage() => OpenLink(facebookPageLink);
+    public void OpenTwitterPage() => OpenLink(twitterPageLink);
+
+    void OpenLink(string url)
+    {
+        if (string.IsNullOrWhiteSpace(url))
+        {
+            World.Log.Warn("No link is configured for this button.");
+            return;
+        }
+        if (!World.App.OpenUrl(url)) ShowToast("No browser here. Visit " + url);
+    }
+
+    // Share panel
+
+    public void ShowShareUI()
+    {
+        if (SharingDisabled || shareUI == null) return;
+        if (shareUIController != null) shareUIController.ImgTex = ScreenshotSharer.Instance?.CapturedScreenshot;
+        shareUI.SetActive(true);
+    }
+
+    public void HideShareUI() => Show(shareUI, false);
+
+    /// <summary>A touch on the picture zooms it to the middle of the screen, or back; a touch during a zoom does nothing.</summary>
+    public void ScaleShareUI()
+    {
+        if (!IszoomFinish || RectOf(container) is not { } frame) return;
+        IsZoomState = !IsZoomState;
+        StartRoutine(IsZoomState ? ZoomIn(frame) : ZoomOut(frame));
+    }
+
+    // Positions are the picture's centre on the reference canvas; the frame's parents are not scaled.
+    static Vector2 ScreenCentre => new((int)Canvas.ReferenceWidth / 2, (int)Canvas.ReferenceHeight / 2);
+
+    IEnumerator ZoomIn(RectTransform frame)
+    {
+        IszoomFinish = false;
+        var speed = (ScreenCentre - frame.CanvasRect.Center) * 2f;
+        var target = frame.AnchoredPosition + (ScreenCentre - frame.CanvasRect.Center);
+        while (frame.Scale.X < 3f)
+        {
+            float dt = World.Time.DeltaTime;
+            frame.Scale += new Vector2(4f * dt);
+            frame.AnchoredPosition += speed * dt;
+            yield return null;
+        }
+        frame.Scale = new Vector2(3f);
+        frame.AnchoredPosition = target;
+        IszoomFinish = true;
+    }
+
+    IEnumerator ZoomOut(RectTransform frame)
+    {
+        IszoomFinish = false;
+        var speed = (frame.AnchoredPosition - containerOrginalPos) * 2f;
+        while (frame.Scale.X > 1f)
+        {
+            float dt = World.Time.DeltaTime;
+            frame.Scale -= new Vector2(4f * dt);
+            frame.AnchoredPosition -= speed * dt;
+            yield return null;
+        }
+        frame.Scale = Vector2.One;
+        frame.AnchoredPosition = containerOrginalPos;
+        IszoomFinish = true;
+    }
+
+    // Pause card
+
+    bool RunLive => GameManager.Instance is { GameState: GameState.Playing } gm && gm.playerController is { IsDead: false };
+
+    /// <summary>Freezes the run's clock (and with it the bleed, hops and routines) behind the pause card.</summary>
+    public void PauseGame()
+    {
+        if (IsPaused || !RunLive) return;
+        IsPaused = true;
+        World.Time.TimeScale = 0f;
+        SoundManager.Instance?.PauseMusic();
+        Show(pauseUI, true);
+    }
+
+    public void ResumeGame()
+    {
+        if (!IsPaused) return;
+        IsPaused = false;
+        World.Time.TimeScale = 1f;
+        SoundManager.Instance?.ResumeMusic();
+        Show(settingsUI, false);
+        Show(pauseUI, false);
+    }
+
+    /// <summary>Gives the run up from the pause card: the character dies, so its experience still counts.</summary>
+    public void EndRunFromPause()
+    {
+        ResumeGame();
+        if (GameManager.Instance?.playerController is { IsDead: false } player) player.Die();
+    }
+
+    // Exit prompt
+
+    public void ShowExitPrompt() => Show(exitPrompt, true);
+    public void HideExitPrompt() => Show(exitPrompt, false);
+
+    public void ConfirmExit()
+    {
+        World.Log.Info("Leaving the game.");
+        World.App.Quit();
+    }
+
+    // Feedback
+
+    public void ShowToast(string text)
+    {
+        if (toastText != null) toastText.Text = text;
+        Show(toast, true);
+        _toastLeft = toastSeconds;
+    }
+
+    // Keys
+
+    static bool Shown(SceneObject? o) => o is { ActiveInHierarchy: true };
+
+    void ReadKeys()
+    {
+        var input = World.Input;
+        if (input.GetKeyDown(Key.Escape)) Back();
+        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) Confirm();
+    }
+
+    /// <summary>The back key: closes what is on top; in a run it pauses; on the menus it asks whether to leave.</summary>
+    public void Back()
+    {
+        if (Ads is { IsShowingAd: true }) return;
+        if (Shown(exitPrompt)) HideExitPrompt();
+        else if (Shown(rewardUI)) HideRewardUI();
+        else if (Shown(Ads?.RewardedPanel)) Show(Ads!.RewardedPanel, false);
+        else if (Shown(Ads?.noRewardedPanel)) Show(Ads!.noRewardedPanel, false);
+        else if (Shown(settingsUI)) HideSettingsUI();
+        else if (Shown(questBoard)) HideQuestBoard();
+        else if (IsZoomState) ScaleShareUI();
+        else if (Shown(characterSelectionUI)) CloseCharacterSelectionScene();
+        else if (IsPaused) ResumeGame();
+        else if (RunLive) PauseGame();
+        else if (GameManager.Instance?.GameState != GameState.Playing) ShowExitPrompt();
+    }
+
+    /// <summary>Enter or Space: the main button of what is on top.</summary>
+    void Confirm()
+    {
+        if (Ads is { IsShowingAd: true } || Shown(exitPrompt)) return;
+        if (Shown(rewardUI)) HideRewardUI();
+        else if (Shown(Ads?.RewardedPanel)) Show(Ads!.RewardedPanel, false);
+        else if (Shown(Ads?.noRewardedPanel)) Show(Ads!.noRewardedPanel, false);
+        else if (Shown(settingsUI)) HideSettingsUI();
+        else if (Shown(questBoard)) { if (Shown(acceptQuestBtn)) Press(acceptQuestBtn); else HideQuestBoard(); }
+        else if (IsPaused) ResumeGame();
+        else if (Shown(playBtn)) Press(playBtn);
+        else if (Shown(restartBtn)) Press(restartBtn);
+    }
+
+    static void Press(SceneObject? o) => o?.GetComponent<UIButton>()?.Press();
+}

@@ -8,6 +8,7 @@ public static class GameScenes
     public static void Register(World world)
     {
         world.Scenes.Register(nameof(SceneName.Main), MainScene.Build);
+        world.Scenes.Register(nameof(SceneName.SkillUpgrade), SkillUpgradeScene.Build);
 
         // The session's figures and the bot live across every scene load.
         var session = new SceneObject("Session") { SurvivesLoad = true };

@@ -37,6 +37,7 @@ public static class MainScene
         var ground = new GroundMaterials();
         var pool = new SceneObject("Pool").AddComponent<ObjectPool>();
         pool.prefabsToLoad = PoolTemplates.Main(ground);
+        SkillTemplates.AddTo(pool);
 
         // The theme objects stay inactive: they are data, and a live theme would replace its
         // ground colour with a random one at start-up.
@@ -62,6 +63,7 @@ public static class MainScene
         follow.OriginalPos = CameraRestingPosition;
         follow.angleRotate = CameraPlayingTilt;
         QuestContent.AddToScene();
+        HudCanvas.AddToScene();
 
         var gm = new SceneObject("GameManager").AddComponent<GameManager>();
         gm.materialTextures = GroundTextures.Squares;

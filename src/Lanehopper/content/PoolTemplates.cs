@@ -31,6 +31,7 @@ public static class PoolTemplates
         foreach (var enemy in EnemyArt.Ranged()) list.Add(new(enemy, 10));
         // At most two power-ups are ever in play.
         foreach (var power in PickupArt.PowerUps()) list.Add(new(power, 3));
+        PowerUpContent.AddTo(list);
         // Three chunks show a theme, and a switch briefly needs a fourth.
         foreach (var scenery in SceneryArt.All()) list.Add(new(scenery, 4));
         CombatTemplates.AddTo(list);

@@ -82,11 +82,13 @@ public partial class PlayerController : Component, IPlayerProgress
     protected override void OnEnable()
     {
         UIManager.ActiveSkillLeft += ActionSkill1;
+        CharacterScroller.SelectCharEvent += SetCharacter;
     }
 
     protected override void OnDisable()
     {
         UIManager.ActiveSkillLeft -= ActionSkill1;
+        CharacterScroller.SelectCharEvent -= SetCharacter;
     }
 
     /// <summary>First activation in this scene load: fresh vitals, movement set-up, the bleed and the tap delay.</summary>

@@ -15,6 +15,9 @@ public abstract class LocalAd
     readonly World _world;
     readonly Func<bool, SponsoredCard?> _buildCard;
     int _state;
+    // Set on the main thread when the card goes up and cleared there when it comes down, so the
+    // game sees the card as showing for as long as it is on screen.
+    volatile bool _cardUp;
 
     protected LocalAd(World world, Func<bool, SponsoredCard?> buildCard, TimeSpan loadDelay, float showSeconds)
     {
@@ -30,7 +33,7 @@ public abstract class LocalAd
     public float LingerSeconds { get; set; } = 1.5f;
 
     public bool IsLoaded => Volatile.Read(ref _state) == Ready;
-    public bool IsShowing => Volatile.Read(ref _state) == Showing;
+    public bool IsShowing => _cardUp || Volatile.Read(ref _state) == Showing;
 
     protected World World => _world;
     /// <summary>Whether watching to the end earns the reward.</summary>
@@ -61,6 +64,7 @@ public abstract class LocalAd
             _world.Log.Warn($"The {Kind} was asked to show with none loaded.");
             return;
         }
+        _cardUp = true;
         var closeAsked = new ManualResetEventSlim();
         var card = _buildCard(Rewards);
         card?.Begin(ShowSeconds, Rewards, closeAsked.Set);
@@ -77,7 +81,11 @@ public abstract class LocalAd
             closeAsked.Wait(TimeSpan.FromSeconds(LingerSeconds));
         }
         Volatile.Write(ref _state, Idle);
-        if (card != null) _world.Post(card.Remove);
+        _world.Post(() =>
+        {
+            card?.Remove();
+            _cardUp = false;
+        });
         OnClosed();
     }
 

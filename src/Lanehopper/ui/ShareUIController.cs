@@ -45,8 +45,6 @@ public sealed class ShareUIController : Component
         _gifImage = gifButton?.GetComponent<UIImage>();
         _pngImage = pngButton?.GetComponent<UIImage>();
         if (container?.GetComponent<RectTransform>() is { } frame) _frameSize = frame.SizeDelta;
-        staticImage?.Rect?.Stretch();
-        clipPlayer?.GetComponent<RectTransform>()?.Stretch();
         modal?.SetActive(false);
         noImageMsg?.SetActive(false);
         noClipMsg?.SetActive(false);

@@ -54,7 +54,7 @@ public partial class UIManager : Component
     // Configured links
     public string androidStoreLink = "", iosStoreLink = "", facebookPageLink = "", twitterPageLink = "";
 
-    Camera? camController;
+    CameraController? camController;
     Animator? dailyRewardAnimator;
     bool IsZoomState, IszoomFinish;
     Color hpImgColor = Color.White;
@@ -105,7 +105,7 @@ public partial class UIManager : Component
 
     protected override void Start()
     {
-        camController = Camera.Main;
+        camController = Camera.Main?.GetComponent<CameraController>();
         dailyRewardAnimator = dailyRewardBtn?.GetComponent<Animator>();
         if (headQuestBoard != null) headQuestBoard.Text = "New Quest!";
         IszoomFinish = true;

@@ -25,10 +25,14 @@ sealed class EnemyScene : IDisposable
         Game.Step();
     }
 
-    /// <summary>Presses Play and waits out the half second before taps are taken.</summary>
+    /// <summary>
+    /// Presses Play and waits out the half second before taps are taken. The player does not
+    /// bleed, so a test may wait for a shooter's many throws without the run ending.
+    /// </summary>
     public void StartRun()
     {
         Manager.StartGame();
+        Player.HPRegen = 0f;
         Game.StepSeconds(0.55f);
     }
 

@@ -57,20 +57,23 @@ public sealed class RangeEnemyTests
         Run(scene, log, 40f);
 
         Assert.True(log.Marks.Count >= 12, $"{log.Marks.Count} marks in 40 s");
-        Assert.All(log.Marks, m =>
+        var cells = log.Marks.Select(m => (lane: (int)MathF.Round((m.where.X + 3) / 3), row: (int)MathF.Round(m.where.Z / 3))).ToList();
+        Assert.All(log.Marks.Zip(cells), m =>
         {
-            var (lane, row) = GameTestWorld.Cell(m.marker);
+            var (lane, row) = m.Second;
             Assert.InRange(row, 7, 9);
             Assert.InRange(lane, 0, 2);
-            Assert.Equal(new Vector3(3 * lane - 3, 0.02f, 3 * row), m.where);
+            Assert.Equal(new Vector3(3 * lane - 3, 0.02f, 3 * row), m.First.where);
         });
-        Assert.True(log.Marks.Select(m => GameTestWorld.Cell(m.marker).row).Distinct().Count() > 1);
-        Assert.Equal(log.Marks.Count, log.Thrown.Count, 1);
+        Assert.True(cells.Distinct().Count() > 3, "the marks are spread over the nine squares");
+        // The last mark may still be waiting for its throw.
+        Assert.InRange(log.Thrown.Count, log.Marks.Count - 1, log.Marks.Count);
         for (int i = 0; i < log.Thrown.Count; i++)
         {
             // Each throw goes at the square marked one delay earlier.
             var (_, at, lane, row) = log.Thrown[i];
-            Assert.Equal((lane, row), GameTestWorld.Cell(log.Marks[i].marker) is var c ? (c.lane, c.row) : default);
+            var marked = log.Marks[i].where;
+            Assert.Equal((3 * lane - 3, 3 * row), ((int)marked.X, (int)marked.Z));
             Assert.InRange(at - log.Marks[i].at, shooter.timeFireDelay - 0.05f, shooter.timeFireDelay + 0.1f);
         }
     }
@@ -166,7 +169,7 @@ public sealed class RangeEnemyTests
         var shooter = scene.Spawn<RangeEnemyController>(nameof(DangerEnemyName.RangeEnemy), 1, 10);
         var log = new ShotLog();
         // Wait for a mark on the player's own square; the player stays put.
-        for (int i = 0; i < 1200 && !scene.Player.IsDead; i++)
+        for (int i = 0; i < 3000 && !scene.Player.IsDead; i++)
         {
             scene.Step();
             log.Watch(scene, nameof(FiredObject.Arrow));

@@ -35,11 +35,7 @@ public static class PickupArt
         Part(body, "Ring", Mesh.Cylinder, new Vector3(0, -0.35f, 0), new Vector3(1.1f, 0.03f, 1.1f), P.PickupRing);
         var art = Node(body, "Sign", new Vector3(0, 0.45f, 0));
         sign(art);
-        // The power-up's own behaviour lands with the power-ups; the base already returns an
-        // untaken one when passed and frees its slot of the live power-up count.
-        var controller = root.AddComponent<CollectObjectController>();
-        controller.typePower = kind;
-        controller.body = body;
+        PowerUpContent.AddBehaviour(root, kind, body);
         return root;
     });
 

@@ -72,6 +72,8 @@ public static class CharacterBody
         AddHat(look.Hat, head, m);
         AddAccessory(look.Accessory, hips, armR, torsoWidth, torsoHeight, torsoDepth, legLength, m);
 
+        // Turns the model on the skill upgrade screen; idle elsewhere.
+        root.AddComponent<RotateCharacter>();
         var animator = root.AddComponent<Animator>();
         animator.Driver = new CharacterPoser(hips, armL, armR, legL, legR, legLength).Pose;
         return root;

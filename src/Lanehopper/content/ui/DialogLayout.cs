@@ -1,0 +1,71 @@
+using Lanehopper.Platform;
+using static Lanehopper.Content.UiKit;
+
+namespace Lanehopper.Content;
+
+/// <summary>The small cards over the screens: the pause card, the two video panels, the exit prompt and the message line.</summary>
+public static class DialogLayout
+{
+    public static void BuildPause(SceneObject canvas, UIManager ui)
+    {
+        var root = Layer(canvas, "PauseUI");
+        ui.pauseUI = root;
+        Veil(root, "Veil");
+        var panel = Panel(root, "Panel", 540, 960, 760, 900);
+        Text(panel, "Title", "PAUSED", 380, 104, 700, 130, 104, UiPalette.Gold);
+        Button(panel, "Resume", 380, 262, 560, 150, UiPalette.Green, ui.ResumeGame, "RESUME", 70);
+        // The middle of the screen stays free: the arrow keys tap there.
+        Text(panel, "Hint", "Esc to resume", 380, 445, 600, 60, 40, UiPalette.SoftText, bold: false);
+        Button(panel, "Settings", 380, 600, 560, 130, UiPalette.Teal, ui.ShowSettingsUI, "SETTINGS", 60, UiIcons.Gear);
+        Button(panel, "EndRun", 380, 770, 560, 120, UiPalette.Red, ui.EndRunFromPause, "END RUN", 56);
+        root.SetActive(false);
+    }
+
+    public static void BuildAdPanels(SceneObject canvas, ScriptForADS ads)
+    {
+        ads.noRewardedPanel = Notice(canvas, "NoRewardedPanel", UiIcons.Video, "NO VIDEO YET", "No video is ready right now.\nPlease try again in a moment.", UiPalette.Blue);
+        ads.RewardedPanel = Notice(canvas, "RewardedPanel", UiIcons.Coin, "+" + ScriptForADS.RewardCoins + " COINS!", "Thanks for watching.\nThe coins are yours.", UiPalette.Green);
+    }
+
+    static SceneObject Notice(SceneObject canvas, string name, Sprite icon, string title, string message, Color button)
+    {
+        var root = Layer(canvas, name);
+        Action hide = () => root.SetActive(false);
+        Veil(root, "Veil", hide);
+        var panel = Panel(root, "Panel", 540, 860, 820, 560);
+        Icon(panel, "Icon", icon, 410, 0, 150);
+        Text(panel, "Title", title, 410, 140, 760, 100, 76, UiPalette.Gold);
+        Text(panel, "Message", message, 410, 285, 740, 150, 46, bold: false);
+        Button(panel, "Ok", 410, 470, 360, 120, button, hide, "OK", 60);
+        root.SetActive(false);
+        return root;
+    }
+
+    public static void BuildExitPrompt(SceneObject canvas, UIManager ui)
+    {
+        var root = Layer(canvas, "ExitPrompt");
+        ui.exitPrompt = root;
+        root.AddComponent<AndroidBackButtonHandler>();
+        var view = root.AddComponent<ExitPromptView>();
+        Veil(root, "Veil", ui.HideExitPrompt);
+        var panel = Panel(root, "Panel", 540, 880, 820, 560);
+        view.titleText = Text(panel, "Title", "", 410, 96, 760, 110, 84, UiPalette.Gold);
+        view.messageText = Text(panel, "Message", "", 410, 226, 740, 130, 50, bold: false);
+        var no = Button(panel, "No", 215, 440, 330, 130, UiPalette.Grey, ui.HideExitPrompt, "", 60);
+        var yes = Button(panel, "Yes", 605, 440, 330, 130, UiPalette.Red, ui.ConfirmExit, "", 60);
+        view.noText = Face(no).FindChild("Label")!.GetComponent<UIText>();
+        view.yesText = Face(yes).FindChild("Label")!.GetComponent<UIText>();
+        root.SetActive(false);
+    }
+
+    public static void BuildToast(SceneObject canvas, UIManager ui)
+    {
+        var toast = At(canvas, "Toast", 540, 1560, 980, 120);
+        var back = Paint(toast, UiPalette.PanelEdge.WithAlpha(0.94f), 36);
+        back.OutlineColor = UiPalette.Gold;
+        back.OutlineWidth = 5f;
+        ui.toastText = Text(toast, "ToastText", "", 490, 60, 940, 112, 38, bold: false);
+        ui.toast = toast;
+        toast.SetActive(false);
+    }
+}

@@ -1,0 +1,28 @@
+using Lanehopper.Platform;
+using static Lanehopper.Content.UiKit;
+
+namespace Lanehopper.Content;
+
+/// <summary>The quest board: its header (new quest or time left), the quest's text, Accept and Close.</summary>
+public static class QuestBoardLayout
+{
+    const float Width = 880f, Height = 720f;
+
+    public static void Build(SceneObject canvas, UIManager ui)
+    {
+        var root = Layer(canvas, "QuestBoard");
+        ui.questBoard = root;
+        Veil(root, "Veil", ui.HideQuestBoard);
+        var panel = Panel(root, "Panel", 540, 930, Width, Height);
+        Icon(panel, "Scroll", UiIcons.Scroll, Width / 2, 0, 150);
+        ui.headQuestBoard = Text(panel, "Header", "New Quest!", Width / 2, 140, 800, 90, 62, UiPalette.Gold);
+
+        var card = At(panel, "QuestCard", Width / 2, 330, 780, 250);
+        Paint(card, UiPalette.PanelInset, 30);
+        ui.questText = Text(card, "QuestText", "", 390, 125, 720, 230, 50);
+
+        ui.declineQuestBtn = Button(panel, "CloseQuest", 230, 580, 340, 130, UiPalette.Grey, ui.HideQuestBoard, "CLOSE", 56).Owner;
+        ui.acceptQuestBtn = Button(panel, "AcceptQuest", 650, 580, 340, 130, UiPalette.Green, ui.AcceptQuest, "ACCEPT", 56).Owner;
+        root.SetActive(false);
+    }
+}

@@ -1,0 +1,80 @@
+using Lanehopper.Platform;
+using static Lanehopper.Content.UiKit;
+
+namespace Lanehopper.Content;
+
+/// <summary>
+/// The coin counter shown on every screen, and the run's HUD: the distance, the character's
+/// portrait with its health and mana bars, the streak and experience, the pause button and the
+/// two skill buttons. Only the buttons take touches, so a tap anywhere else is a hop.
+/// </summary>
+public static class RunHudLayout
+{
+    public static void Build(SceneObject canvas, UIManager ui)
+    {
+        var header = Layer(canvas, "Header");
+        ui.header = header;
+        var coins = At(header, "Coins", 190, 86, 320, 104);
+        Paint(coins, UiPalette.Pill, 52);
+        Icon(coins, "CoinIcon", UiIcons.Coin, 58, 52, 92);
+        ui.coinText = Text(coins, "CoinText", "0", 196, 54, 200, 96, 64, UiPalette.Gold, TextAlign.Left);
+
+        var top = Layer(canvas, "TopGroup");
+        ui.topGroup = top;
+        ui.distanceText = Text(top, "DistanceText", "0", 540, 92, 380, 150, 132);
+
+        var portrait = At(top, "Portrait", 118, 262, 164, 164);
+        var ring = Paint(portrait, UiPalette.Gold, 82);
+        ring.OutlineColor = UiPalette.PanelEdge;
+        ring.OutlineWidth = 7f;
+        ui.playerIconImg = Paint(At(portrait, "PlayerIcon", 82, 82, 144, 144), Color.White, 72, UiIcons.Star);
+
+        ui.HPImg = Bar(top, "HPBar", 500, 232, 540, 60, UiPalette.Health);
+        Icon(top, "HeartIcon", UiIcons.Heart, 232, 230, 84);
+        ui.MPImg = Bar(top, "MPBar", 500, 304, 540, 48, UiPalette.Mana);
+        Icon(top, "DropIcon", UiIcons.Drop, 232, 304, 70);
+
+        ui.streakText = Counter(top, "Streak", UiIcons.Flame, 942, 232);
+        ui.xpText = Counter(top, "XP", UiIcons.Star, 942, 322);
+
+        var pause = Button(top, "PauseButton", 1000, 86, 124, 124, UiPalette.Purple, ui.PauseGame, icon: UiIcons.Pause, radius: 62);
+        pause.Owner.AddComponent<UICast>();
+
+        var bottom = Layer(canvas, "BotGroup");
+        ui.botGroup = bottom;
+        var left = SkillButton(bottom, "SkillLeft", 176, 1752, UiPalette.Blue, ui.DoSkillLeft, UiIcons.HopBack, "Q", out var leftIcon);
+        left.Shortcuts = new[] { Key.Q, Key.Down };
+        ui.skillLImg = leftIcon;
+
+        // The right button's ring fills with mana: the ultimate skills need a full bar.
+        var charge = At(bottom, "SkillCharge", 904, 1745, 282, 282);
+        ui.skillRCharge = Paint(charge, UiPalette.Mana.WithAlpha(0.9f), 141);
+        ui.skillRCharge.Fill = FillMethod.Radial;
+        ui.skillRCharge.FillAmount = 0f;
+        var right = SkillButton(bottom, "SkillRight", 904, 1752, UiPalette.Orange, ui.DoSkillRight, UiIcons.Bolt, "E", out var rightIcon);
+        right.Shortcuts = new[] { Key.E, Key.Up };
+        ui.skillRImg = rightIcon;
+    }
+
+    static UIText Counter(SceneObject parent, string name, Sprite icon, float x, float y)
+    {
+        var pill = At(parent, name, x, y, 236, 80);
+        Paint(pill, UiPalette.Pill, 40);
+        Icon(pill, "Icon", icon, 44, 40, 66);
+        return Text(pill, name + "Text", "0", 146, 42, 150, 76, 54, align: TextAlign.Left);
+    }
+
+    static UIButton SkillButton(SceneObject parent, string name, float x, float y, Color color, Action press, Sprite icon, string key, out UIImage iconImage)
+    {
+        var button = Button(parent, name, x, y, 244, 244, color, press, radius: 122);
+        button.Owner.AddComponent<UICast>();
+        var face = Face(button);
+        iconImage = Paint(At(face, "SkillIcon", 116, 108, 160, 160), Color.White, 24, icon);
+        var hint = At(button.Owner, "KeyHint", 34, 34, 64, 64);
+        var hintBack = Paint(hint, UiPalette.PanelEdge.WithAlpha(0.85f), 32);
+        hintBack.OutlineColor = Color.White.WithAlpha(0.8f);
+        hintBack.OutlineWidth = 3f;
+        Text(hint, "Key", key, 32, 33, 64, 64, 38);
+        return button;
+    }
+}

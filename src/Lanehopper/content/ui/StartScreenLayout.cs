@@ -1,0 +1,30 @@
+using Lanehopper.Platform;
+using static Lanehopper.Content.UiKit;
+
+namespace Lanehopper.Content;
+
+/// <summary>The start screen's own parts: the title and the Play button (the menu bar is shared with the game-over screen).</summary>
+public static class StartScreenLayout
+{
+    public static void Build(SceneObject canvas, UIManager ui)
+    {
+        var title = Layer(canvas, "Title");
+        ui.title = title;
+        var plate = Panel(title, "Plate", 540, 540, 920, 470, UiPalette.Panel.WithAlpha(0.92f), 70);
+        UiKit.Rect(plate).Rotation = -3f;
+        var plateImage = plate.GetComponent<UIImage>()!;
+        plateImage.OutlineColor = UiPalette.Gold;
+        plateImage.OutlineWidth = 10f;
+        Tilted(Text(title, "Lane", "LANE", 540, 440, 880, 200, 190, UiPalette.Gold));
+        Tilted(Text(title, "Hopper", "HOPPER", 540, 612, 880, 200, 190));
+        Tilted(Text(title, "Tagline", "HOP  •  FIGHT  •  SURVIVE", 540, 725, 820, 70, 48, UiPalette.SoftText));
+        // Between the title and the Play button the character stands on the board, in view.
+        var howTo = At(title, "HowTo", 540, 862, 820, 120);
+        Paint(howTo, UiPalette.Pill, 40);
+        Text(howTo, "Text", "Tap left or right to hop diagonally\nQ / E use your skills", 410, 60, 800, 116, 42, bold: false);
+
+        ui.playBtn = Button(canvas, "PlayButton", 540, 1430, 620, 210, UiPalette.Green, ui.StartGame, "PLAY", 120, radius: 70).Owner;
+    }
+
+    static void Tilted(UIText text) => UiKit.Rect(text.Owner).Rotation = -3f;
+}

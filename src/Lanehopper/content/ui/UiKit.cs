@@ -1,0 +1,161 @@
+using System.Numerics;
+using Lanehopper.Platform;
+
+namespace Lanehopper.Content;
+
+/// <summary>
+/// Building blocks of the menus. Positions are given as the centre of the element in its parent's
+/// space (origin top-left, y down, reference units), which reads like a layout sketch.
+/// </summary>
+public static class UiKit
+{
+    public const float ButtonDepth = 14f;
+
+    public static SceneObject Node(SceneObject parent, string name)
+    {
+        var o = new SceneObject(name, parent);
+        o.AddComponent<RectTransform>();
+        return o;
+    }
+
+    /// <summary>An element covering its whole parent.</summary>
+    public static SceneObject Layer(SceneObject parent, string name)
+    {
+        var o = Node(parent, name);
+        Rect(o).Stretch();
+        return o;
+    }
+
+    public static RectTransform Rect(SceneObject o) => o.GetComponent<RectTransform>()!;
+
+    /// <summary>An element of the given size centred at (x, y) of its parent.</summary>
+    public static SceneObject At(SceneObject parent, string name, float x, float y, float w, float h)
+    {
+        var o = Node(parent, name);
+        Rect(o).Place(Vector2.Zero, new Vector2(x, y), new Vector2(w, h), new Vector2(0.5f, 0.5f));
+        return o;
+    }
+
+    public static UIImage Paint(SceneObject o, Color color, float radius = 0f, Sprite? sprite = null, bool raycast = false)
+    {
+        var image = o.AddComponent<UIImage>();
+        image.Color = color;
+        image.CornerRadius = radius;
+        image.Sprite = sprite;
+        image.PreserveAspect = sprite != null;
+        image.RaycastTarget = raycast;
+        return image;
+    }
+
+    /// <summary>A rounded panel with a dark rim; a raycast target, so touches stop on it.</summary>
+    public static SceneObject Panel(SceneObject parent, string name, float x, float y, float w, float h, Color? color = null, float radius = 44f)
+    {
+        var o = At(parent, name, x, y, w, h);
+        var image = Paint(o, color ?? UiPalette.Panel, radius, raycast: true);
+        image.OutlineColor = UiPalette.PanelEdge;
+        image.OutlineWidth = 8f;
+        // A lighter band along the top edge gives the panel its bevel.
+        var shine = Node(o, "Shine");
+        Rect(shine).Place(new Vector2(0.5f, 0f), new Vector2(0, 10), new Vector2(w - 36, MathF.Min(90f, h * 0.3f)), new Vector2(0.5f, 0f));
+        Paint(shine, new Color(1, 1, 1, 0.07f), radius * 0.8f);
+        return o;
+    }
+
+    /// <summary>The dim veil behind a modal panel; it takes every touch that misses the panel.</summary>
+    public static SceneObject Veil(SceneObject parent, string name, Action? onTap = null)
+    {
+        var o = Layer(parent, name);
+        Paint(o, UiPalette.Dim, raycast: true);
+        if (onTap != null) o.AddComponent<UIButton>().Clicked += onTap;
+        return o;
+    }
+
+    public static UIText Text(SceneObject parent, string name, string text, float x, float y, float w, float h, float size,
+        Color? color = null, TextAlign align = TextAlign.Center, bool bold = true)
+    {
+        var o = At(parent, name, x, y, w, h);
+        var t = o.AddComponent<UIText>();
+        t.Text = text;
+        t.FontSize = size;
+        t.Color = color ?? UiPalette.Text;
+        t.Align = align;
+        t.Bold = bold;
+        t.ShadowColor = new Color(0.05f, 0.02f, 0.15f, 0.6f);
+        return t;
+    }
+
+    public static UIImage Icon(SceneObject parent, string name, Sprite sprite, float x, float y, float size)
+    {
+        var o = At(parent, name, x, y, size, size);
+        return Paint(o, Color.White, sprite: sprite);
+    }
+
+    /// <summary>
+    /// A chunky button: a dark base and a bright face that sinks onto it while pressed, an
+    /// optional icon and label, and the click sound. The face is returned for more content.
+    /// </summary>
+    public static UIButton Button(SceneObject parent, string name, float x, float y, float w, float h, Color color, Action onClick,
+        string? label = null, float fontSize = 64f, Sprite? icon = null, float? radius = null)
+    {
+        var root = At(parent, name, x, y, w, h);
+        float r = radius ?? MathF.Min(h * 0.3f, 48f);
+        var baseImage = Paint(root, color.Darken(0.45f), r, raycast: true);
+        baseImage.OutlineColor = UiPalette.PanelEdge;
+        baseImage.OutlineWidth = 6f;
+
+        var face = Node(root, "Face");
+        var faceRect = Rect(face);
+        faceRect.AnchorMin = Vector2.Zero;
+        faceRect.AnchorMax = Vector2.One;
+        faceRect.Pivot = new Vector2(0.5f, 0f);
+        faceRect.SizeDelta = new Vector2(-12f, -12f - ButtonDepth);
+        faceRect.AnchoredPosition = new Vector2(0, 6f);
+        Paint(face, color, MathF.Max(0f, r - 6f));
+        var shine = Node(face, "Shine");
+        Rect(shine).Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(w - 40, (h - ButtonDepth) * 0.38f), new Vector2(0.5f, 0f));
+        Paint(shine, new Color(1, 1, 1, 0.22f), MathF.Max(0f, r - 12f));
+
+        float faceH = h - 12f - ButtonDepth, faceW = w - 12f;
+        if (icon != null && label != null)
+        {
+            float iconSize = faceH * 0.62f;
+            Icon(face, "Icon", icon, iconSize * 0.5f + faceH * 0.22f, faceH / 2f, iconSize);
+            float left = iconSize + faceH * 0.3f;
+            Text(face, "Label", label, left + (faceW - left) / 2f - 6f, faceH / 2f, faceW - left - 12f, faceH, fontSize);
+        }
+        else if (icon != null) Icon(face, "Icon", icon, faceW / 2f, faceH / 2f, faceH * 0.72f);
+        else if (label != null) Text(face, "Label", label, faceW / 2f, faceH / 2f, faceW - 16f, faceH, fontSize);
+
+        var button = root.AddComponent<UIButton>();
+        button.Clicked += Utilities.ButtonClickSound;
+        button.Clicked += onClick;
+        var press = root.AddComponent<PressFeedback>();
+        press.face = faceRect;
+        press.depth = ButtonDepth * 0.7f;
+        return button;
+    }
+
+    /// <summary>The face of a button made with <see cref="Button"/>.</summary>
+    public static SceneObject Face(UIButton button) => button.Owner.FindChild("Face")!;
+
+    /// <summary>A horizontal bar: a dark track with a fill that grows from the left by its x scale.</summary>
+    public static UIImage Bar(SceneObject parent, string name, float x, float y, float w, float h, Color fill)
+    {
+        var track = At(parent, name, x, y, w, h);
+        var back = Paint(track, UiPalette.BarBack, h / 2f);
+        back.OutlineColor = UiPalette.PanelEdge;
+        back.OutlineWidth = 5f;
+        var bar = Node(track, "Fill");
+        var rect = Rect(bar);
+        rect.AnchorMin = new Vector2(0f, 0f);
+        rect.AnchorMax = new Vector2(1f, 1f);
+        rect.Pivot = new Vector2(0f, 0.5f);
+        rect.SizeDelta = new Vector2(-14f, -14f);
+        rect.AnchoredPosition = new Vector2(7f, 0f);
+        var image = Paint(bar, fill, (h - 14f) / 2f);
+        var shine = Node(bar, "Shine");
+        Rect(shine).Place(new Vector2(0.5f, 0f), new Vector2(0, 3), new Vector2(w - 40, (h - 14f) * 0.35f), new Vector2(0.5f, 0f));
+        Paint(shine, new Color(1, 1, 1, 0.3f), (h - 14f) * 0.17f);
+        return image;
+    }
+}

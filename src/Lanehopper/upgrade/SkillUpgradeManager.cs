@@ -1,0 +1,376 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Lanehopper.Platform;
+
+namespace Lanehopper;
+
+/// <summary>
+/// The skill upgrade screen: the selected character's body with its tree shown as five columns of
+/// node buttons. A tap shows the skill's name and writes its description word by word; a tap on
+/// an unlocked node selects it for the branch; a tap on a locked node blinks the counter that is
+/// short, or slides in the choice board whose confirm button buys the node with skill points and
+/// coins. Every change is written to the character's save at once.
+/// </summary>
+public sealed class SkillUpgradeManager : Component
+{
+    const string BodyTag = "Body";
+    const string ButtonType = "SkillButton";
+    /// <summary>Choice board slide speed, in its parent's units per second.</summary>
+    const float ChoiceSlideSpeed = 150f;
+    const float ColumnSpacing = 120f, RowSpacing = 90f;
+
+    public static SkillUpgradeManager? Instance { get; private set; }
+
+    public SceneObject? SkillTreeBoard, choiceBoard, detailSkillBoard, contentScollView, yesButton;
+    public UIText? detailSkillText, coinText, skillPointText, SkillHeader;
+    public SkillDescribe[] skillDescribe = Array.Empty<SkillDescribe>();
+
+    public SkillTreeController? skillTreeController;
+    public Character? character;
+    public List<List<SkillButtonController>> SkillButtonGroup = new();
+    public Vector2 originalPosBtn = new(-530, -60);
+    public SkillData skillDataCurrent = new();
+    public int[] currentBranch = { 0, 0 };
+    public bool isLoadText;
+    public Vector3 originPosChoice;
+    public bool IsShowChoice;
+    public int fontSize = 16;
+    public Color colorCoinText, colorPointText;
+
+    /// <summary>The body shown on the screen, a child of this object.</summary>
+    public SceneObject? BodyObject { get; private set; }
+
+    RoutineHandle _description;
+
+    int Coins => CoinManager.Instance?.Coins ?? 0;
+    int SkillPoint => skillTreeController?.SkillPoint ?? 0;
+
+    protected override void Awake()
+    {
+        if (Instance != null && Instance != this && !Instance.Owner.IsDestroyed) Instance.Owner.DestroyImmediate();
+        Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void Start()
+    {
+        SetCharacter();
+        skillDataCurrent = new SkillData();
+        currentBranch = new[] { 0, 0 };
+        SkillButtonGroup = new List<List<SkillButtonController>>();
+        originalPosBtn = new Vector2(-530, -60);
+        if (coinText != null)
+        {
+            fontSize = (int)coinText.FontSize;
+            colorCoinText = coinText.Color;
+        }
+        if (skillPointText != null) colorPointText = skillPointText.Color;
+        StartRoutine(BuildButtons(originalPosBtn));
+        UpdateCoinSkillValue();
+        SkillTreeBoard?.SetActive(true);
+        detailSkillBoard?.SetActive(true);
+        if (RectOf(choiceBoard) is { } board) originPosChoice = new Vector3(board.AnchoredPosition, 0);
+    }
+
+    static RectTransform? RectOf(SceneObject? o) => o?.GetComponent<RectTransform>();
+    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Shows the selected character's body and takes its tree and record.</summary>
+    public void SetCharacter()
+    {
+        if (CopyOfSelectedCharacter() is { } copy)
+        {
+            if (copy.GetComponent<Animator>() is { } animator) animator.Enabled = false;
+            // The body stands under this object, where the search below looks for it.
+            copy.Transform.SetParent(Owner, false);
+            copy.Transform.LocalEulerAngles = new Vector3(0, -180f, 0);
+            copy.Transform.Position = Vector3.Zero;
+            copy.Layer = 0;
+            foreach (var child in copy.Children) child.Layer = 0;
+        }
+        else World.Log.Warn("Miss Char");
+
+        BodyObject = null;
+        foreach (var child in Owner.Children)
+            if (child.Tag == BodyTag) { BodyObject = child; break; }
+        if (BodyObject == null)
+        {
+            World.Log.Warn("Miss BodyPlayer");
+            World.Log.Warn("Miss body player");
+            return;
+        }
+        skillTreeController = BodyObject.Children.Count > 0 ? BodyObject.Children[0].GetComponent<SkillTreeController>() : null;
+        if (skillTreeController == null) World.Log.Warn($"The body '{BodyObject.Name}' has no skill tree model on its first child.");
+        character = BodyObject.GetComponent<Character>();
+        if (character == null) World.Log.Warn($"The body '{BodyObject.Name}' has no Character record.");
+    }
+
+    static SceneObject? CopyOfSelectedCharacter()
+    {
+        if (CharacterManager.Instance is not { } manager) return null;
+        int index = manager.CurrentCharacterIndex;
+        var templates = manager.characters;
+        return index >= 0 && index < templates.Length ? templates[index].Instantiate() : null;
+    }
+
+    public void UpdateCoinSkillValue()
+    {
+        if (coinText != null) coinText.Text = Number(Coins);
+        if (skillPointText != null) skillPointText.Text = "Point:" + Number(SkillPoint);
+    }
+
+    // The tree loads its save in the first frame; the buttons come once it and the pool are ready.
+    IEnumerator BuildButtons(Vector2 start)
+    {
+        yield return Wait.Seconds(0.1f);
+        if (skillPointText != null) skillPointText.Text = "Point:" + Number(SkillPoint);
+        if (skillTreeController == null) yield break;
+        var p = start;
+        float y0 = start.Y;
+        for (int b = 0; b < SkillTreeController.BranchCount; b++)
+        {
+            AddBranchSkillBtn(skillTreeController.Branch(b), b, ref p, y0);
+            p.X += ColumnSpacing;
+            p.Y = y0;
+        }
+    }
+
+    public void AddBranchSkillBtn(SkillData[] branch, int b, ref Vector2 p, float y0)
+    {
+        var buttons = new List<SkillButtonController>();
+        var pool = ObjectPool.Instance;
+        for (int i = 0; i < branch.Length; i++)
+        {
+            var node = branch[i];
+            var button = pool?.GetObjectForType(ButtonType)?.GetComponent<SkillButtonController>();
+            if (button == null)
+            {
+                World.Log.Warn($"No \"{ButtonType}\" in the pool: node {i} of branch {b} has no button.");
+                continue;
+            }
+            button.ButtonId = new[] { b, i };
+            if (button.skillImg != null) button.skillImg.Sprite = node.skillSprite;
+            if (button.skillPointText != null) button.skillPointText.Text = Number(node.skillPoint);
+            if (button.coinText != null) button.coinText.Text = Number(node.Coin);
+
+            if (node.isUnlock) { button.UnlockButton(); button.ShowCosts(false); }
+            else { button.LockButton(); button.lockRoot(); }
+            if (node.isSelected) button.SetHighlight(true);
+            if (!node.preSkill) button.DisableRoot();
+            else if (i > 0 && branch[i - 1].isUnlock) button.UnlockRoot();
+
+            button.Transform.SetParent(contentScollView, false);
+            if (button.GetComponent<RectTransform>() is { } rect)
+            {
+                // The tree grows downward: the canvas runs y down, the positions up.
+                rect.AnchoredPosition = new Vector2(p.X, -p.Y);
+                rect.Scale = Vector2.One;
+            }
+            p.Y -= RowSpacing;
+            buttons.Add(button);
+        }
+        SkillButtonGroup.Add(buttons);
+    }
+
+    SkillButtonController? ButtonAt(int[] id) =>
+        id[0] >= 0 && id[0] < SkillButtonGroup.Count && id[1] >= 0 && id[1] < SkillButtonGroup[id[0]].Count
+            ? SkillButtonGroup[id[0]][id[1]] : null;
+
+    /// <summary>A node button was tapped (it has already taken its held colour).</summary>
+    public void ClickOnSkill(int[] buttonID)
+    {
+        if (skillTreeController == null) return;
+        isLoadText = false;
+        if (buttonID[0] != currentBranch[0] || buttonID[1] != currentBranch[1]) ButtonAt(currentBranch)?.ReleaseButtonUp();
+        var branch = skillTreeController.Branch(buttonID[0]);
+        currentBranch = new[] { buttonID[0], buttonID[1] };
+        if (buttonID[1] < 0 || buttonID[1] >= branch.Length) return;
+        // Only the newest description writes: an older one would mix its words into it.
+        if (_description.IsRunning) StopRoutine(_description);
+        _description = StartRoutine(WriteDescription(SetStringText(branch[buttonID[1]])));
+        ShowUI(branch, buttonID[1]);
+    }
+
+    /// <summary>The skill's name in the header; its description split into words, "*" standing for the value.</summary>
+    public string[] SetStringText(SkillData node)
+    {
+        if (SkillHeader != null) SkillHeader.Text = SkillTitle(node.skill);
+        string content = "";
+        foreach (var entry in skillDescribe)
+            if (entry.skillName == node.skill) content = entry.skillContent;
+        if (content.Length == 0) return Array.Empty<string>();
+        var words = content.Split(' ');
+        for (int i = 0; i < words.Length; i++)
+            if (words[i] == "*") words[i] = Number(node.skillValue);
+        return words;
+    }
+
+    /// <summary>"DarkShuriken" reads "Dark Shuriken".</summary>
+    static string SkillTitle(SkillName skill)
+    {
+        var name = skill.ToString();
+        var spaced = new System.Text.StringBuilder(name.Length + 4);
+        for (int i = 0; i < name.Length; i++)
+        {
+            if (i > 0 && char.IsUpper(name[i])) spaced.Append(' ');
+            spaced.Append(name[i]);
+        }
+        return spaced.ToString();
+    }
+
+    IEnumerator WriteDescription(string[] words)
+    {
+        yield return Wait.Seconds(0.05f);
+        isLoadText = true;
+        foreach (var word in words)
+        {
+            if (!isLoadText) yield break;
+            if (detailSkillText != null) detailSkillText.Text += word + " ";
+            yield return Wait.Seconds(0.1f);
+        }
+    }
+
+    /// <summary>Reacts to a tapped node: select an unlocked one, or offer, or refuse a locked one.</summary>
+    public void ShowUI(SkillData[] branch, int n)
+    {
+        IsShowChoice = false;
+        StartRoutine(HideChoice());
+        if (detailSkillText != null) detailSkillText.Text = "";
+        detailSkillBoard?.SetActive(true);
+
+        var node = branch[n];
+        if (node.isUnlock)
+        {
+            UpdateSkillTree();
+            node.isSelected = true;
+            skillDataCurrent = node;
+            Save();
+            return;
+        }
+        if (Coins < node.Coin) { StartRoutine(Warn(coinText, colorCoinText)); return; }
+        if (SkillPoint < node.skillPoint) { StartRoutine(Warn(skillPointText, colorPointText)); return; }
+        if (node.preSkill && n > 0 && !branch[n - 1].isUnlock) { World.Log.Info("preeskill"); return; }
+        IsShowChoice = true;
+        skillDataCurrent = node;
+        StartRoutine(ShowChoice());
+    }
+
+    /// <summary>The tapped node becomes the branch's only selected node.</summary>
+    public void UpdateSkillTree()
+    {
+        if (skillTreeController == null) return;
+        var branch = skillTreeController.Branch(currentBranch[0]);
+        ChangeSkill(branch, currentBranch[0]);
+        if (currentBranch[1] < 0 || currentBranch[1] >= branch.Length) return;
+        branch[currentBranch[1]].isSelected = true;
+        branch[currentBranch[1]].isUnlock = true;
+        ButtonAt(currentBranch)?.SetHighlight(true);
+    }
+
+    public void ChangeSkill(SkillData[] skillData, int currentX)
+    {
+        for (int i = 0; i < skillData.Length; i++)
+        {
+            skillData[i].isSelected = false;
+            ButtonAt(new[] { currentX, i })?.SetHighlight(false);
+        }
+    }
+
+    /// <summary>Confirm on the choice board: buys the node on offer and withdraws the board.</summary>
+    public void UpgradeSkill()
+    {
+        if (skillTreeController == null || ButtonAt(currentBranch) is not { } button) return;
+        var branch = skillTreeController.Branch(currentBranch[0]);
+        // A second tap on confirm before the board has gone must not buy the node twice.
+        if (!IsShowChoice || skillDataCurrent.isUnlock || branch[currentBranch[1]] != skillDataCurrent) return;
+
+        button.UnlockButton();
+        button.ShowCosts(false);
+        if (currentBranch[1] + 1 < branch.Length) ButtonAt(new[] { currentBranch[0], currentBranch[1] + 1 })?.UnlockRoot();
+        CoinManager.Instance?.RemoveCoins(skillDataCurrent.Coin);
+        skillTreeController.SkillPoint -= skillDataCurrent.skillPoint;
+        UpdateSkillTree();
+        UpdateCoinSkillValue();
+        Save();
+        CloseChoiceBoard();
+    }
+
+    // The record keeps the stored level, experience and bests; the tree gives points and branches.
+    void Save()
+    {
+        if (character == null || skillTreeController == null) return;
+        var record = SaveLoadManager.LoadPlayer(character.characterName) ?? new PlayerData { level = 1 };
+        record.skillPoint = skillTreeController.SkillPoint;
+        SaveLoadManager.SavePlayer(record, skillTreeController, character.characterName);
+    }
+
+    public void CloseChoiceBoard()
+    {
+        IsShowChoice = false;
+        StartRoutine(HideChoice());
+    }
+
+    /// <summary>Back to the run's start screen.</summary>
+    public void ChangeScene() => World.Scenes.Load(nameof(SceneName.Main));
+
+    IEnumerator ShowChoice()
+    {
+        if (yesButton == null || yesButton.ActiveSelf || RectOf(choiceBoard) is not { } board) yield break;
+        yesButton.SetActive(true);
+        float d = board.SizeDelta.X;
+        float target = originPosChoice.X - d;
+        while (IsShowChoice)
+        {
+            if (board.AnchoredPosition.X < target)
+            {
+                board.AnchoredPosition = new Vector2(target, originPosChoice.Y);
+                yield break;
+            }
+            board.AnchoredPosition -= new Vector2(ChoiceSlideSpeed * World.Time.DeltaTime, 0);
+            yield return null;
+        }
+    }
+
+    IEnumerator HideChoice()
+    {
+        if (yesButton == null || !yesButton.ActiveSelf || RectOf(choiceBoard) is not { } board) yield break;
+        yesButton.SetActive(false);
+        while (!IsShowChoice)
+        {
+            if (board.AnchoredPosition.X > originPosChoice.X)
+            {
+                board.AnchoredPosition = new Vector2(originPosChoice.X, originPosChoice.Y);
+                yield break;
+            }
+            board.AnchoredPosition += new Vector2(ChoiceSlideSpeed * World.Time.DeltaTime, 0);
+            yield return null;
+        }
+    }
+
+    /// <summary>Blinks a counter five times in about a second, ending in its normal look.</summary>
+    IEnumerator Warn(UIText? counter, Color normal)
+    {
+        if (counter == null) yield break;
+        var warning = Color.Lerp(normal, new Color(1, 0, 0, normal.A), 0.6f);
+        int toggles = 10;
+        bool warned = false;
+        counter.Color = normal;
+        counter.FontSize = fontSize;
+        while (toggles > 0)
+        {
+            for (float left = 0.1f; left > 0f; left -= World.Time.DeltaTime) yield return null;
+            warned = !warned;
+            counter.Color = warned ? warning : normal;
+            counter.FontSize = warned ? fontSize + 2 : fontSize;
+            toggles--;
+            yield return null;
+        }
+        counter.Color = normal;
+        counter.FontSize = fontSize;
+    }
+}

@@ -1,0 +1,154 @@
+using System.Numerics;
+using Lanehopper.Content;
+using Lanehopper.Platform;
+
+namespace Lanehopper.Tests.Skills;
+
+/// <summary>
+/// A run without a board for the skills: the real services, player, HUD buttons, projectiles,
+/// effects, enemies, traps, spirits and skill templates, and a game manager that builds no rows,
+/// so nothing but what a test places is in the way. Frames are 1/30 s with a fixed seed.
+/// </summary>
+sealed class SkillScene : IDisposable
+{
+    public const float Frame = 1f / 30f;
+
+    readonly string _dataDir;
+
+    public World World { get; }
+    public HeadlessRunner Runner { get; }
+    public GameManager Manager { get; private set; } = null!;
+    public PlayerController Player { get; private set; } = null!;
+    public UIManager Ui { get; private set; } = null!;
+    /// <summary>The HUD's buff panel, tagged "BuffPanel".</summary>
+    public SceneObject Panel { get; private set; } = null!;
+    public ObjectPool Pool => ObjectPool.Instance!;
+    public SilentAudioDevice Audio => (SilentAudioDevice)World.Audio.Device;
+
+    public SkillScene(int seed = 11)
+    {
+        _dataDir = Directory.CreateTempSubdirectory("lanehopper-skill-").FullName;
+        World = new World(new WorldOptions { Seed = seed, DataDirectory = _dataDir, AudioDevice = new SilentAudioDevice() });
+        Runner = new HeadlessRunner(World, Frame);
+        World.Scenes.Register(nameof(SceneName.Main), () =>
+        {
+            ServicesPrefab.Build();
+            var pool = new SceneObject("Pool").AddComponent<ObjectPool>();
+            var kept = new List<Prefabs>();
+            CombatTemplates.AddTo(kept);
+            PowerUpContent.AddTo(kept);
+            foreach (var power in PickupArt.PowerUps()) kept.Add(new(power, 1));
+            foreach (var enemy in EnemyArt.Melee()) kept.Add(new(enemy, 3));
+            kept.Add(new(TrapArt.LanceGround(), 2));
+            kept.Add(new(TrapArt.Pit(), 2));
+            kept.Add(new(GraveArt.HeadStone(), 2));
+            pool.prefabsToLoad = kept.ToArray();
+            SkillTemplates.AddTo(pool);
+            // The character's own skills stay out of the way: a test makes the skills it is about.
+            pool.prefabsToCreate = Array.Empty<Template>();
+            var gm = new SceneObject("GameManager").AddComponent<GameManager>();
+            gm.squareGroundMaterial = new[] { new Material("a", Color.White), new Material("b", Color.White) };
+            gm.maxStepReset = 10;
+            gm.maxBonusXP = 5;
+            PlayerPrefab.Build();
+            Ui = new SceneObject("UI").AddComponent<UIManager>();
+            var canvas = new SceneObject("HUD");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>().Stretch();
+            Panel = new SceneObject("BuffPanel", canvas) { Tag = "BuffPanel" };
+            Panel.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(40, 400), new Vector2(900, 120), new Vector2(0, 0.5f));
+        });
+        World.Scenes.LoadNow(nameof(SceneName.Main));
+        Manager = GameManager.Instance!;
+        Player = Manager.playerController!;
+        Runner.Step();
+    }
+
+    /// <summary>Presses Play, waits out the half second before taps are taken and the bleed's first frames; the player stops bleeding.</summary>
+    public void StartRun()
+    {
+        Manager.StartGame();
+        Runner.StepSeconds(0.6f);
+        Player.HPRegen = 0f;
+    }
+
+    /// <summary>Makes a skill from its template, as the skill tree does, and writes its value in the same step.</summary>
+    public T CreateSkill<T>(SkillName skill, int value) where T : SkillController
+    {
+        var controller = Make<T>(skill);
+        controller.SkillValue = value;
+        return controller;
+    }
+
+    /// <summary>Makes a skill from its template (which enables it) without writing its value.</summary>
+    public static T Make<T>(SkillName skill) where T : SkillController =>
+        Array.Find(SkillTemplates.All(), t => t.Name == skill.ToString())!.Instantiate().GetComponent<T>()!;
+
+    public void FillMana() => Player.CurrentMP = Player.MaxMP;
+
+    public static Vector3 Square(int lane, int row, float y = 0f) => new(3 * lane - 3, y, 3 * row);
+
+    /// <summary>Puts the player on a square at once, as a landing would.</summary>
+    public void PlacePlayer(int lane, int row)
+    {
+        Player.LocalPos[0] = lane;
+        Player.LocalPos[1] = row;
+        Player.Transform.Position = Square(lane, row);
+    }
+
+    /// <summary>A real enemy of the board on a square, listed and counted as the row generator does.</summary>
+    public EnemyController AddEnemy(int lane, int row, int health = 1, string kind = "Rof1_Enemy")
+    {
+        var enemy = Pool.GetObjectForType(kind)!;
+        enemy.Transform.Position = Square(lane, row, -0.1f);
+        var controller = enemy.GetComponent<EnemyController>()!;
+        controller.HealthPoint = health;
+        Manager.EnemyList.Add(enemy);
+        Manager.CountEnemy++;
+        return controller;
+    }
+
+    /// <summary>A trap ground or grave of the board on a square, counted as the row generator does.</summary>
+    public SceneObject AddTrap(string kind, int lane, int row)
+    {
+        var trap = Pool.GetObjectForType(kind)!;
+        trap.Transform.Position = Square(lane, row);
+        Manager.CountGround++;
+        return trap;
+    }
+
+    public bool InPool(SceneObject o) => !o.ActiveSelf && o.Parent == Pool.containerObject;
+
+    /// <summary>Pooled objects of a type now out of the pool.</summary>
+    public List<SceneObject> Out(string type)
+    {
+        var found = new List<SceneObject>();
+        foreach (var o in World.Objects)
+            if (o.Name == type && o.ActiveInHierarchy && !o.IsDestroyed) found.Add(o);
+        return found;
+    }
+
+    public List<FiredObjectController> Launched(FiredObject kind) =>
+        Out(kind.ToString()).Select(o => o.GetComponent<FiredObjectController>()!).Where(p => p.IsFree).ToList();
+
+    /// <summary>The badges in the buff panel, in order: name, whether the number shows, the number.</summary>
+    public List<(string name, bool shown, string text)> Badges() =>
+        Panel.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<BuffPackController>()!)
+            .Select(b => (b.NameBuff, b.isShowText && b.indexText!.Enabled, b.indexText!.Text)).ToList();
+
+    public int Played(string clip) => Audio.Played.Count(p => p.clip.Name == clip);
+
+    public void Settle() =>
+        Assert.True(Runner.StepUntil(() => !Player.IsJump && !Player.IsBack && !Player.IsPushBack && Player.JumpList.Count == 0 && Player.JumpBackList.Count == 0, 300));
+
+    public void Dispose()
+    {
+        World.MakeCurrent();
+        foreach (var o in World.Objects.ToArray())
+            if (o.Parent == null && !o.IsDestroyed) o.DestroyImmediate();
+        UICast.IsGlobalTouch = false;
+        GameManager.isRestart = false;
+        World.Prefs.FlushIfDirty();
+        try { Directory.Delete(_dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+    }
+}

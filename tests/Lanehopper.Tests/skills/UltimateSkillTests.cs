@@ -1,0 +1,246 @@
+using System.Numerics;
+
+namespace Lanehopper.Tests.Skills;
+
+/// <summary>The dash, the hunt and the aimed volley: ultimate skills on the right button that need a full mana bar.</summary>
+public class UltimateSkillTests
+{
+    static void Press(SkillScene scene) => scene.Ui.DoSkillRight();
+
+    /// <summary>The skill starts 0.05 s after the press; then steps until it has made the player mortal again.</summary>
+    static void StepUntilMortal(SkillScene scene)
+    {
+        scene.Runner.Step(3);
+        Assert.True(scene.Runner.StepUntil(() => !scene.Player.IsImmortal, 300));
+    }
+
+    [Fact]
+    public void A_dash_of_three_from_row_10_ends_on_row_13_in_the_same_lane()
+    {
+        using var scene = new SkillScene();
+        scene.StartRun();
+        scene.CreateSkill<DashController>(SkillName.BodyDash, 3);
+        scene.PlacePlayer(2, 10);
+        scene.FillMana();
+        int before = scene.Played("ultimate");
+
+        Press(scene);
+        scene.Runner.Step(3);
+        Assert.True(scene.Player.IsImmortal);
+        Assert.InRange(scene.Player.CurrentMP, 0f, 0.5f);
+        StepUntilMortal(scene);
+
+        Assert.Equal(new[] { 2, 13 }, scene.Player.LocalPos);
+        Assert.Equal(SkillScene.Square(2, 13), scene.Player.Transform.Position);
+        Assert.Equal(Quaternion.Identity, scene.Player.Transform.Rotation);
+        Assert.Equal(before + 1, scene.Played("ultimate"));
+    }
+
+    [Theory]
+    [InlineData("LanceGround", 1)]
+    [InlineData("Pit", 1)]
+    [InlineData("HeadStone", 1)]
+    [InlineData("LanceGround", 2)]
+    public void A_dash_ending_on_a_trap_goes_on_one_row_at_a_time_past_it(string trap, int trapsInARow)
+    {
+        using var scene = new SkillScene();
+        scene.StartRun();
+        scene.CreateSkill<DashController>(SkillName.BodyDash, 3);
+        for (int i = 0; i < trapsInARow; i++) scene.AddTrap(trap, 1, 13 + i);
+        scene.PlacePlayer(1, 10);
+        scene.FillMana();
+
+        Press(scene);
+        StepUntilMortal(scene);
+
+        Assert.Equal(new[] { 1, 13 + trapsInARow }, scene.Player.LocalPos);
+        Assert.False(scene.Manager.GameState == GameState.GameOver);
+        // Standing beyond the trap, the player can be hurt again and still lives.
+        scene.Runner.Step(10);
+        Assert.False(scene.Player.IsDead);
+    }
+
+    [Fact]
+    public void A_dash_kills_every_enemy_it_passes_through_whatever_its_health()
+    {
+        using var scene = new SkillScene();
+        scene.StartRun();
+        scene.CreateSkill<DashController>(SkillName.BodyDash, 4);
+        var weak = scene.AddEnemy(1, 11);
+        var strong = scene.AddEnemy(1, 13, health: 3, kind: "Rof5_Enemy");
+        scene.PlacePlayer(1, 10);
+        scene.FillMana();
+
+        Press(scene);
+        StepUntilMortal(scene);
+        scene.Runner.Step(3);
+
+        Assert.True(weak.IsDie);
+        Assert.True(strong.IsDie);
+        Assert.Equal(new[] { 1, 14 }, scene.Player.LocalPos);
+    }
+
+    [Fact]
+    public void A_dash_pressed_during_a_hop_waits_for_the_landing_and_drops_the_queued_taps()
+    {
+        using var scene = new SkillScene();
+        scene.StartRun();
+        scene.CreateSkill<DashController>(SkillName.BodyDash, 3);
+        scene.PlacePlayer(1, 10);
+        scene.World.Input.Tap(scene.World.ScreenSize.X * 0.75f, 600);
+        scene.Runner.Step(2);
+        scene.World.Input.Tap(scene.World.ScreenSize.X * 0.75f, 600);
+        scene.Runner.Step(2);
+        Assert.True(scene.Player.IsJump);
+        Assert.Equal(2, scene.Player.JumpList.Count);
+        scene.FillMana();
+
+        Press(scene);
+        StepUntilMortal(scene);
+
+        // Landed on lane 2, row 11, then dashed three rows from there; the second tap never ran.
+        Assert.Equal(new[] { 2, 14 }, scene.Player.LocalPos);
+        Assert.Empty(scene.Player.JumpList);
+    }
+
+    [Theory]
+    [InlineData(99.9f)]
+    [InlineData(0f)]
+    public void A_press_without_a_full_bar_does_nothing_and_costs_nothing(float mana)
+    {
+        using var scene = new SkillScene();
+        scene.StartRun();
+        scene.CreateSkill<DashController>(SkillName.BodyDash, 3);
+        scene.CreateSkill<HuntSkillController>(SkillName.Assassinate, 3);
+        scene.CreateSkill<AimSkillController>(SkillName.Strafe, 3);
+        scene.AddEnemy(1, 11);
+        scene.PlacePlayer(1, 10);
+        scene.Player.CurrentMP = mana;
+        scene.Player.ManaRegen = 0f;
+
+        Press(scene);
+        scene.Runner.StepSeconds(1f);
+
+        Assert.Equal(new[] { 1, 10 }, scene.Player.LocalPos);
+        Assert.False(scene.Player.IsImmortal);
+        Assert.Equal(mana, scene.Player.CurrentMP, 0.5f);
+        Assert.Empty(scene.Launched(FiredObject.Arrow));
+    }
+
+    [Theory]
+    // Enemies 3, 6 and 16 units ahead: the third is 10 units beyond the second and out of reach;
+    // at 15 units it is 9 beyond and hunted too.
+    [InlineData(16, false, 2)]
+    [InlineData(15, true, 5)]
+    public void A_hunt_flies_from_enemy_to_enemy_within_three_rows_of_where_it_is(int thirdAhead, bool thirdHunted, int endRow)
+    {
+        using var scene = new SkillScene();
+        scene.StartRun();
+        scene.CreateSkill<HuntSkillController>(SkillName.Assassinate, 3);
+        scene.PlacePlayer(1, 0);
+        var first = scene.AddEnemy(0, 1);
+        var second = scene.AddEnemy(2, 2);
+        var third = scene.AddEnemy(1, 0);
+        third.Transform.Position = new Vector3(0, -0.1f, thirdAhead);
+        scene.FillMana();
+        int before = scene.Played("ultimate");
+
+        Press(scene);
+        scene.Runner.Step(3);
+        Assert.True(scene.Player.IsImmortal);
+        StepUntilMortal(scene);
+        scene.Runner.Step(3);
+        // Emptied when the hunt began; it has been filling again since.
+        Assert.InRange(scene.Player.CurrentMP, 0f, 10f);
+
+        Assert.True(first.IsDie);
+        Assert.True(second.IsDie);
+        Assert.Equal(thirdHunted, third.IsDie);
+        Assert.Equal(endRow, scene.Player.LocalPos[1]);
+        var p = scene.Player.LocalPos;
+        Assert.Equal(SkillScene.Square(p[0], p[1]), scene.Player.Transform.Position);
+        Assert.Equal(before + 1, scene.Played("ultimate"));
+    }
+
+    [Fact]
+    public void A_hunt_without_any_enemy_still_empties_the_bar()
+    {
+        using var scene = new SkillScene();
+        scene.StartRun();
+        scene.CreateSkill<HuntSkillController>(SkillName.MadSlay, 3);
+        scene.PlacePlayer(1, 4);
+        scene.FillMana();
+        scene.Player.ManaRegen = 0f;
+
+        Press(scene);
+        StepUntilMortal(scene);
+
+        Assert.Equal(0f, scene.Player.CurrentMP);
+        Assert.Equal(new[] { 1, 4 }, scene.Player.LocalPos);
+    }
+
+    [Fact]
+    public void A_hunt_keeps_the_tree_value_written_after_its_enabling_step()
+    {
+        using var scene = new SkillScene();
+        var created = SkillScene.Make<HuntSkillController>(SkillName.MadSlay);
+        Assert.Equal(4, created.SkillValue);
+        created.SkillValue = 2;
+        scene.Runner.StepSeconds(0.5f);
+        Assert.Equal(2, created.SkillValue);
+    }
+
+    [Fact]
+    public void A_volley_of_three_at_a_single_weak_enemy_fires_once_and_gives_the_glow_back()
+    {
+        using var scene = new SkillScene();
+        scene.StartRun();
+        var volley = scene.CreateSkill<AimSkillController>(SkillName.Strafe, 3);
+        var enemy = scene.AddEnemy(0, 3);
+        scene.PlacePlayer(1, 0);
+        scene.FillMana();
+        int launches = scene.Played("launchObject");
+        int countBefore = scene.Manager.CountEnemy;
+
+        Press(scene);
+        scene.Runner.StepSeconds(0.05f + volley.timeShootDelay + 0.05f);
+
+        var arrow = Assert.Single(scene.Launched(FiredObject.Arrow));
+        Assert.Equal(new[] { 0, 3 }, arrow.LocalTarget);
+        Assert.Equal("Enemy", arrow.TargetTag);
+        Assert.DoesNotContain(enemy.Owner, scene.Manager.EnemyList);
+        // Taken off the list before it dies, its slot of the live count is given back at once.
+        Assert.Equal(countBefore - 1, scene.Manager.CountEnemy);
+
+        scene.Runner.StepSeconds(2f);
+        Assert.True(enemy.IsDie || scene.InPool(enemy.Owner));
+        Assert.Equal(countBefore - 1, scene.Manager.CountEnemy);
+        // The second shot found the list empty: one shot, one sound.
+        Assert.Equal(launches + 1, scene.Played("launchObject"));
+        Assert.Empty(scene.Out(ObjectPool.Type_HealthEffect));
+    }
+
+    [Fact]
+    public void A_volley_aims_each_shot_at_the_oldest_enemy_left()
+    {
+        using var scene = new SkillScene();
+        scene.StartRun();
+        scene.CreateSkill<AimSkillController>(SkillName.Strafe, 2);
+        scene.AddEnemy(0, 3);
+        scene.AddEnemy(2, 4);
+        scene.PlacePlayer(1, 0);
+        scene.FillMana();
+
+        Press(scene);
+        var targets = new List<(int, int)>();
+        scene.Runner.StepUntil(() =>
+        {
+            foreach (var p in scene.Launched(FiredObject.Arrow))
+                if (!targets.Contains((p.LocalTarget[0], p.LocalTarget[1]))) targets.Add((p.LocalTarget[0], p.LocalTarget[1]));
+            return targets.Count == 2;
+        }, 90);
+
+        Assert.Equal(new[] { (0, 3), (2, 4) }, targets);
+        Assert.Empty(scene.Manager.EnemyList);
+    }
+}

@@ -1,0 +1,146 @@
+using Lanehopper.Platform;
+
+namespace Lanehopper.Tests.Ui;
+
+/// <summary>The skill buttons and their keys, Esc (pause, back, exit prompt), settings switches and links.</summary>
+public sealed class KeysAndPauseTests
+{
+    sealed class SkillPresses : IDisposable
+    {
+        public int Left, Right;
+        public SkillPresses() { UIManager.ActiveSkillLeft += OnLeft; UIManager.ActiveSkillRight += OnRight; }
+        void OnLeft() => Left++;
+        void OnRight() => Right++;
+        public void Dispose() { UIManager.ActiveSkillLeft -= OnLeft; UIManager.ActiveSkillRight -= OnRight; }
+    }
+
+    [Theory]
+    [InlineData(Key.Q, 1, 0)]
+    [InlineData(Key.Down, 1, 0)]
+    [InlineData(Key.E, 0, 1)]
+    [InlineData(Key.Up, 0, 1)]
+    public void The_skill_keys_press_the_skill_buttons_during_a_run(Key key, int left, int right)
+    {
+        using var scene = new UiScene();
+        using var presses = new SkillPresses();
+        scene.PressKey(key);
+        Assert.Equal((0, 0), (presses.Left, presses.Right));
+
+        scene.StartRun();
+        scene.PressKey(key);
+        Assert.Equal((left, right), (presses.Left, presses.Right));
+    }
+
+    [Fact]
+    public void Esc_pauses_the_run_freezing_its_clock_and_Esc_again_resumes()
+    {
+        using var scene = new UiScene();
+        using var presses = new SkillPresses();
+        scene.StartRun();
+        scene.PressKey(Key.Escape);
+        Assert.True(scene.Ui.IsPaused);
+        Assert.True(scene.Ui.pauseUI!.ActiveSelf);
+        Assert.Equal(0f, scene.World.Time.TimeScale);
+
+        float health = scene.Player.CurrentHP;
+        scene.StepSeconds(2f);
+        Assert.Equal(health, scene.Player.CurrentHP);
+        scene.PressKey(Key.Q);
+        Assert.Equal(0, presses.Left);
+
+        scene.PressKey(Key.Escape);
+        Assert.False(scene.Ui.IsPaused);
+        Assert.False(scene.Ui.pauseUI.ActiveSelf);
+        scene.StepSeconds(1f);
+        Assert.True(scene.Player.CurrentHP < health);
+    }
+
+    [Fact]
+    public void Ending_the_run_from_the_pause_card_is_a_death_with_the_game_over_screen()
+    {
+        using var scene = new UiScene();
+        scene.StartRun();
+        scene.Tap(scene.World.Find("PauseButton")!);
+        Assert.True(scene.Ui.IsPaused);
+        scene.Tap(scene.World.Find("EndRun")!);
+
+        Assert.Equal(1f, scene.World.Time.TimeScale);
+        Assert.True(scene.Player.IsDead);
+        Assert.True(scene.StepUntil(() => scene.Ui.playerBoard!.ActiveSelf, 60));
+    }
+
+    [Fact]
+    public void Esc_on_the_start_screen_asks_whether_to_leave_with_the_prompts_texts()
+    {
+        using var scene = new UiScene();
+        scene.PressKey(Key.Escape);
+        var prompt = scene.Ui.exitPrompt!;
+        Assert.True(prompt.ActiveSelf);
+        var view = prompt.GetComponent<ExitPromptView>()!;
+        Assert.Equal(("Exit Game", "Are you sure you want to exit?", "Yes", "No"),
+            (view.titleText!.Text, view.messageText!.Text, view.yesText!.Text, view.noText!.Text));
+
+        scene.Tap(view.noText.Owner);
+        Assert.False(prompt.ActiveSelf);
+        Assert.False(scene.World.App.QuitRequested);
+
+        scene.PressKey(Key.Escape);
+        scene.Tap(view.yesText.Owner);
+        Assert.True(scene.World.App.QuitRequested);
+    }
+
+    [Fact]
+    public void Esc_closes_what_is_open_before_anything_else()
+    {
+        using var scene = new UiScene();
+        scene.Tap(scene.World.Find("SettingsButton")!);
+        Assert.True(scene.Ui.settingsUI!.ActiveSelf);
+        scene.PressKey(Key.Escape);
+        Assert.False(scene.Ui.settingsUI.ActiveSelf);
+        Assert.False(scene.Ui.exitPrompt!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_sound_and_music_switches_follow_the_settings_within_a_frame()
+    {
+        using var scene = new UiScene();
+        scene.Ui.ShowSettingsUI();
+        scene.Step();
+        Assert.True(scene.Ui.soundOnBtn!.ActiveSelf);
+        Assert.True(scene.Ui.musicOnBtn!.ActiveSelf);
+
+        scene.Tap(scene.Ui.soundOnBtn);
+        Assert.True(SoundManager.Instance!.IsMuted());
+        Assert.True(scene.Ui.soundOffBtn!.ActiveSelf);
+        Assert.False(scene.Ui.soundOnBtn.ActiveSelf);
+
+        scene.Tap(scene.Ui.musicOnBtn);
+        Assert.True(SoundManager.Instance.IsMusicOff());
+        Assert.True(scene.Ui.musicOffBtn!.ActiveSelf);
+        Assert.False(scene.Ui.musicOnBtn.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_missing_skill_icon_is_logged_and_the_button_keeps_its_icon()
+    {
+        using var scene = new UiScene();
+        var icon = scene.Ui.skillLImg!.Sprite;
+        scene.Ui.UIManager_AddImageSkill(null, 0);
+        Assert.Contains("miss spriteSkill", scene.World.Log.Recent);
+        Assert.Same(icon, scene.Ui.skillLImg.Sprite);
+    }
+
+    [Fact]
+    public void A_social_link_opens_in_the_browser_or_says_where_to_go_without_one()
+    {
+        using var scene = new UiScene();
+        scene.Ui.OpenFacebookPage();
+        Assert.True(scene.Ui.toast!.ActiveSelf);
+        Assert.Equal("No browser here. Visit " + scene.Ui.facebookPageLink, scene.Ui.toastText!.Text);
+
+        var opened = new List<string>();
+        scene.World.App.LinkOpener = url => { opened.Add(url); return true; };
+        scene.Ui.OpenTwitterPage();
+        Assert.Equal(new[] { scene.Ui.twitterPageLink }, opened);
+    }
+}

@@ -1,0 +1,103 @@
+using System.Numerics;
+using System.Reflection;
+using Lanehopper.Platform;
+
+namespace Lanehopper.Tests.Ui;
+
+/// <summary>
+/// The real main scene with its interface, headless, at 1/30 s a frame. The wall clock is fixed
+/// (UTC, so local time is that time) and moves only when a test moves it. Controls are pressed as
+/// a player would: by tapping their place on the screen or by pressing keys.
+/// </summary>
+sealed class UiScene : IDisposable
+{
+    public static readonly DateTime Start = new(2025, 3, 10, 9, 0, 0, DateTimeKind.Utc);
+
+    readonly GameTestWorld _game;
+
+    /// <param name="firstLaunch">Whether no run has ended since the game was launched (the run counter is set back to 0).</param>
+    /// <param name="afterBuild">Runs after each build of the main scene, before its objects wake.</param>
+    public UiScene(bool firstLaunch = true, int seed = 3, Action<World>? afterBuild = null)
+    {
+        if (firstLaunch) SetGameCount(0);
+        bool clockSet = false;
+        _game = new GameTestWorld(seed, world =>
+        {
+            if (!clockSet)
+            {
+                clockSet = true;
+                world.Clock.SetZone(TimeZoneInfo.Utc);
+                world.Clock.SetUtc(Start);
+            }
+            afterBuild?.Invoke(world);
+        });
+        Step();
+    }
+
+    public World World => _game.World;
+    public HeadlessRunner Runner => _game.Runner;
+    public GameManager Manager => _game.Manager;
+    public PlayerController Player => _game.Player;
+    public UIManager Ui => World.FindComponent<UIManager>()!;
+    public QuestManager Quests => QuestManager.Instance!;
+    public CoinManager Coins => CoinManager.Instance!;
+
+    public void Step(int frames = 1) => _game.Step(frames);
+    public void StepSeconds(float seconds) => _game.StepSeconds(seconds);
+    public bool StepUntil(Func<bool> condition, int maxFrames = 2000) => Runner.StepUntil(condition, maxFrames);
+
+    /// <summary>Steps with real pauses between frames, for work that other threads finish.</summary>
+    public bool StepUntilReal(Func<bool> condition, double seconds = 10)
+    {
+        var until = DateTime.UtcNow.AddSeconds(seconds);
+        while (DateTime.UtcNow < until)
+        {
+            if (condition()) return true;
+            Step();
+            Thread.Sleep(2);
+        }
+        return condition();
+    }
+
+    /// <summary>Taps the middle of a control: touch down in one frame, up in the next.</summary>
+    public void Tap(SceneObject control)
+    {
+        var centre = control.GetComponent<RectTransform>()!.CanvasRect.Center;
+        World.Input.Tap(centre * (World.ScreenSize.X / Canvas.ReferenceWidth));
+        Step(2);
+    }
+
+    public void PressKey(Key key)
+    {
+        World.Input.PressKey(key);
+        Step();
+    }
+
+    /// <summary>Play, and the half second before the player takes taps.</summary>
+    public void StartRun()
+    {
+        Manager.StartGame();
+        StepSeconds(0.55f);
+    }
+
+    /// <summary>The player dies and the game-over screen comes up a second later.</summary>
+    public void DieAndWaitForGameOver()
+    {
+        Player.Die();
+        Assert.True(StepUntil(() => Ui.playerBoard!.ActiveSelf, 60));
+    }
+
+    /// <summary>The run is ended by the game (no death, so no experience report) and the game-over screen comes up.</summary>
+    public void EndRunAndWaitForGameOver()
+    {
+        Ui.EndGame();
+        Assert.True(StepUntil(() => Ui.playerBoard!.ActiveSelf, 60));
+    }
+
+    public static void SetGameCount(int count) =>
+        typeof(GameManager).GetField("_gameCount", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, count);
+
+    public static Vector2 Scale(SceneObject o) => o.GetComponent<RectTransform>()!.Scale;
+
+    public void Dispose() => _game.Dispose();
+}

@@ -426,6 +426,8 @@ public sealed class CharacterScroller : Component
     public void SelectCharacter()
     {
         if (RecordOf(currentCharacter) is not { } record || CharacterManager.Instance is not { } manager) return;
+        // Only an owned character can be played, whatever calls this.
+        if (!record.IsUnlocked) return;
         manager.CurrentCharacterIndex = record.characterSequenceNumber;
         SelectCharEvent?.Invoke();
     }

@@ -1,5 +1,6 @@
 using Lanehopper.Platform;
 using Lanehopper.Tests.Player;
+using Xunit.Abstractions;
 
 namespace Lanehopper.Tests.Enemies;
 
@@ -20,6 +21,10 @@ public sealed class CombatRunTests
     static readonly HashSet<string> MonsterNames = Enum.GetNames<Monster>().ToHashSet();
     /// <summary>Traps whose deadly part is always up, so landing on one always touches it.</summary>
     static readonly HashSet<string> AlwaysDeadly = new() { nameof(GroundName.LanceGround), nameof(GroundName.ThornyPit), nameof(GroundName.DeathPit) };
+
+    readonly ITestOutputHelper _output;
+
+    public CombatRunTests(ITestOutputHelper output) => _output = output;
 
     sealed class Tally
     {
@@ -61,6 +66,7 @@ public sealed class CombatRunTests
         Assert.True(rows >= RowsToPlay, $"{rows} rows in {lives} lives");
         string summary = $"{rows} rows, {lives} lives, {tally.Deaths} deaths, {tally.Throws} throws, {tally.Landings} landings, {tally.Monsters} monsters, "
             + $"{tally.Shielded} traps shielded, {tally.TrapDeaths} trap deaths, {events.Kills.Count} kills";
+        _output.WriteLine(summary);
         Assert.Empty(tally.Complaints);
         Assert.Equal(0, game.World.Log.ErrorCount);
         Assert.True(tally.Throws > 5 && tally.Landings > 5, summary);

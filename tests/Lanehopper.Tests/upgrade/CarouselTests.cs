@@ -112,9 +112,12 @@ public class CarouselTests
     [Fact]
     public void Selecting_stores_the_choice_and_the_player_wears_the_new_body_in_the_next_frame()
     {
-        using var c = new Carousel(storedIndex: 0);
+        using var c = new Carousel(storedIndex: 0, coins: 1000);
         c.Drag(400, 360, 320, 280, 240);
         c.Game.StepSeconds(1f);
+        c.Scroller.SelectCharacter();
+        Assert.Equal(0, CharacterManager.Instance!.CurrentCharacterIndex); // not bought yet
+        c.Scroller.UnlockCharacter();
         string chosen = c.Current;
         int index = c.Scroller.currentCharacter!.GetComponent<Character>()!.characterSequenceNumber;
         var old = c.Game.Player.bodyPlayer;

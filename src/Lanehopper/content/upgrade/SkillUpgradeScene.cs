@@ -29,7 +29,7 @@ public static class SkillUpgradeScene
 
         var camera = new SceneObject("Main Camera");
         camera.Transform.Position = new Vector3(0, 1.5f, 5.6f);
-        camera.Transform.LookAt(new Vector3(0, -0.35f, 0));
+        camera.Transform.LookAt(new Vector3(0, -1.0f, 0));
         var view = camera.AddComponent<Camera>();
         view.Background = Color.FromHex(0x6A5CC4);
         var light = camera.AddComponent<SceneLighting>();

@@ -41,6 +41,24 @@ public sealed class TriggerTests : IDisposable
         Assert.Same(TriggerOf(player), Assert.Single(enemy.Entered));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ASideThatSwitchesItsOwnVolumeOffStillLetsTheOtherSideHear(bool firstCreatedSwitchesOff)
+    {
+        var coin = Volume("Coin", "sphere", 5);
+        var player = Volume("Player", "box", 0);
+        var taker = firstCreatedSwitchesOff ? coin : player;
+        taker.OnTrigger = (self, _) => TriggerOf(self).Enabled = false;
+        _t.Step();
+
+        MoveTo(coin, 0.2f);
+        _t.Step();
+
+        Assert.Single(player.Entered);
+        Assert.Single(coin.Entered);
+    }
+
     [Fact]
     public void VolumesCreatedOverlappingEnterInTheFirstFrame()
     {

@@ -10,7 +10,9 @@ internal sealed class Lifecycle
 {
     readonly World _world;
     readonly List<Component> _pending = new();
-    readonly List<Component> _scratch = new();
+    // One list per activation under way: an enabling step may activate other objects, and that
+    // inner walk must not cut the outer one short.
+    readonly Stack<List<Component>> _scratchLists = new();
     int _buildDepth;
 
     public Lifecycle(World world) => _world = world;
@@ -69,13 +71,13 @@ internal sealed class Lifecycle
     public void HierarchyChanged(SceneObject root)
     {
         bool parentActive = root.Parent?.ActiveInHierarchyFlag ?? true;
-        _scratch.Clear();
-        Propagate(root, parentActive);
+        var scratch = _scratchLists.Count > 0 ? _scratchLists.Pop() : new List<Component>();
+        Propagate(root, parentActive, scratch);
         // Awake before enable, object by object, as a copy handed out at run time expects.
         // Inside a build, components not yet awoken wait for the build to close.
-        for (int i = 0; i < _scratch.Count; i++)
+        for (int i = 0; i < scratch.Count; i++)
         {
-            var c = _scratch[i];
+            var c = scratch[i];
             if (!c.Awoken && !c.Destroyed && c.Owner.ActiveInHierarchyFlag)
             {
                 if (Building) { if (!_pending.Contains(c)) _pending.Add(c); continue; }
@@ -83,14 +85,15 @@ internal sealed class Lifecycle
             }
             Refresh(c);
         }
-        _scratch.Clear();
+        scratch.Clear();
+        _scratchLists.Push(scratch);
     }
 
-    void Propagate(SceneObject o, bool parentActive)
+    static void Propagate(SceneObject o, bool parentActive, List<Component> scratch)
     {
         o.ActiveInHierarchyFlag = parentActive && o.ActiveSelfFlag && !o.DestroyedFlag;
-        foreach (var c in o.ComponentList) _scratch.Add(c);
-        foreach (var child in o.ChildList) Propagate(child, o.ActiveInHierarchyFlag);
+        foreach (var c in o.ComponentList) scratch.Add(c);
+        foreach (var child in o.ChildList) Propagate(child, o.ActiveInHierarchyFlag, scratch);
     }
 
     public void Destroy(SceneObject o)

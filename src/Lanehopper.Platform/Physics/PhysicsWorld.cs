@@ -61,12 +61,14 @@ public sealed class PhysicsWorld
         foreach (var (key, seen) in _pairs) if (seen != _frame) _stale.Add(key);
         foreach (var key in _stale) _pairs.Remove(key);
 
-        // Delivered after the sweep: a contact handler may move or disable volumes.
+        // Delivered after the sweep: a contact handler may move or disable volumes. The contact
+        // happened, so the second side hears of it even if the first side's handler switched its
+        // own volume off; a side that is no longer live itself is not told.
         foreach (var (a, b) in _enters)
         {
             if (!a.Live || !b.Live) continue;
             Notify(world, a, b);
-            if (a.Live && b.Live) Notify(world, b, a);
+            if (b.Live) Notify(world, b, a);
         }
     }
 

@@ -23,11 +23,21 @@ public class CollectObjectController : FixedObjectController
     /// <summary>Spin while waiting to be taken, degrees per second.</summary>
     public int speedRotate = 100;
 
-    // One-time set-up, so only a power-up's first use spins: giving it back ends the spin.
+    bool _setUp;
+
     public override void LoadFunction()
     {
         BuffPanel = FindBuffPanel();
+        _setUp = true;
         StartRoutine(Spin());
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        // Parking ended the spin; a power-up handed out again spins again (the first use starts
+        // it at its one-time set-up).
+        if (_setUp) StartRoutine(Spin());
     }
 
     IEnumerator Spin()

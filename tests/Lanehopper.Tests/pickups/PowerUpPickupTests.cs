@@ -114,6 +114,23 @@ public sealed class PowerUpPickupTests
     }
 
     [Fact]
+    public void A_power_up_handed_out_again_spins_again()
+    {
+        using var scene = new PowerUpScene();
+        var power = scene.Place(PowerUp.ManaPower, 0, 3);
+        scene.Runner.Step(2);
+        ObjectPool.Instance!.PoolObject(power);
+        SceneObject again;
+        do again = scene.Place(PowerUp.ManaPower, 0, 3); while (again != power);
+        var before = power.Transform.Forward;
+
+        scene.Runner.Step(15);
+
+        float degrees = MathF.Acos(Math.Clamp(Vector3.Dot(before, power.Transform.Forward), -1f, 1f)) / MathUtil.Deg2Rad;
+        Assert.Equal(100f * 15 * PowerUpScene.Frame, degrees, 0.5f);
+    }
+
+    [Fact]
     public void Taken_again_from_the_pool_a_power_up_works_as_the_first_time()
     {
         using var scene = new PowerUpScene();

@@ -70,8 +70,8 @@ public sealed class ScreenFlowTests
     {
         using var scene = new UiScene();
         var score = ScoreManager.Instance!;
-        score.HighStreak = 5;
         scene.StartRun();
+        score.HighStreak = 5;
         score.UpdateDistance(12);
         score.AddExp(40);
         score.AddStreak(3);

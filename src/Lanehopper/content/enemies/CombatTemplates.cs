@@ -1,11 +1,11 @@
-using Lanehopper.Platform;
-
 namespace Lanehopper.Content;
 
 /// <summary>
 /// The pool's share of combat: the raised monsters, every projectile and the effects, with how
 /// many of each to make in advance. Shooters' projectiles spend up to three seconds readied, in
-/// flight and lying on the ground, so each shooting kind keeps a few more than the rest.
+/// flight and lying on the ground, so each shooting kind keeps a few more than the rest. Aim
+/// markers last up to four seconds whether or not the throw comes, and a dash carries the player
+/// past many shooters in that time, so they get the most.
 /// </summary>
 public static class CombatTemplates
 {
@@ -19,7 +19,12 @@ public static class CombatTemplates
         }
         foreach (var effect in EffectArt.All())
         {
-            int buffer = effect.Name == ObjectPool.Type_AimEffect ? 24 : effect.Name == ObjectPool.Type_BloodEffect ? 5 : 3;
+            int buffer = effect.Name switch
+            {
+                ObjectPool.Type_AimEffect => 24,
+                ObjectPool.Type_BloodEffect => 5,
+                _ => 3,
+            };
             pool.Add(new(effect, buffer));
         }
     }

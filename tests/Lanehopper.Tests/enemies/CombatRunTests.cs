@@ -28,7 +28,7 @@ public sealed class CombatRunTests
 
     sealed class Tally
     {
-        public int Throws, Landings, Monsters, Shielded, TrapDeaths, Deaths, Frames;
+        public int Throws, Landings, Monsters, Shielded, TrapDeaths, Deaths;
         /// <summary>Thrown projectiles still in play: where they are to land, and whether they have.</summary>
         public readonly Dictionary<FiredObjectController, (System.Numerics.Vector3 end, bool landed)> Flights = new();
         public readonly HashSet<SceneObject> SeenMonsters = new();
@@ -128,7 +128,6 @@ public sealed class CombatRunTests
         for (int i = 0; i < n; i++)
         {
             game.Step();
-            tally.Frames++;
             Observe(game, tally);
             CheckCounts(game);
         }

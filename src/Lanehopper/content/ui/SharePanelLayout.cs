@@ -10,12 +10,12 @@ namespace Lanehopper.Content;
 /// </summary>
 public static class SharePanelLayout
 {
-    const float Width = 960f, Height = 340f;
-    const float FrameHeight = 296f;
+    const float Width = 960f, Height = 316f;
+    const float FrameHeight = 276f;
 
     public static void Build(SceneObject canvas, UIManager ui)
     {
-        var panel = Panel(canvas, "ShareUI", 540, 1412, Width, Height, radius: 40);
+        var panel = Panel(canvas, "ShareUI", 540, 1188, Width, Height, radius: 40);
         ui.shareUI = panel;
         var share = panel.AddComponent<ShareUIController>();
         share.scaleMode = ScaleMode.AutoWidth;
@@ -49,26 +49,26 @@ public static class SharePanelLayout
 
         var toolbar = Layer(panel, "Toolbar");
         share.toolbar = toolbar;
-        Text(toolbar, "Heading", "SHARE YOUR RUN", 590, 50, 700, 70, 46);
+        Text(toolbar, "Heading", "SHARE YOUR RUN", 590, 46, 700, 66, 44);
         share.pngButton = FormatButton(toolbar, "PngButton", "PNG", 326, share);
         share.gifButton = FormatButton(toolbar, "GifButton", "GIF", 486, share);
-        Button(toolbar, "ShareButton", 760, 142, 300, 100, UiPalette.Blue, share.Share, "SHARE", 50, UiIcons.Share);
-        Button(toolbar, "SaveButton", 590, 262, 700, 100, UiPalette.Teal, share.SavePicture, "SAVE PICTURE", 50, UiIcons.Save);
+        Button(toolbar, "ShareButton", 760, 134, 300, 96, UiPalette.Blue, share.Share, "SHARE", 50, UiIcons.Share);
+        Button(toolbar, "SaveButton", 590, 244, 700, 96, UiPalette.Teal, share.SavePicture, "SAVE PICTURE", 50, UiIcons.Save);
 
-        var status = At(panel, "Statusbar", 590, 50, 740, 96);
+        var status = At(panel, "Statusbar", 590, 48, 740, 92);
         Paint(status, UiPalette.PanelEdge.WithAlpha(0.95f), 24);
-        share.statusText = Text(status, "StatusText", "", 370, 48, 710, 92, 30, bold: false);
+        share.statusText = Text(status, "StatusText", "", 370, 46, 710, 88, 30, bold: false);
         share.statusbar = status;
     }
 
     // White when chosen, grey when not (the share panel tints them every frame); dark text on both.
     static UIButton FormatButton(SceneObject parent, string name, string label, float x, ShareUIController share)
     {
-        var o = At(parent, name, x, 142, 150, 84);
+        var o = At(parent, name, x, 134, 150, 80);
         var image = Paint(o, Color.White, 42, raycast: true);
         image.OutlineColor = UiPalette.PanelEdge;
         image.OutlineWidth = 5f;
-        Text(o, "Label", label, 75, 43, 140, 80, 44, UiPalette.DarkText);
+        Text(o, "Label", label, 75, 41, 140, 76, 42, UiPalette.DarkText);
         var button = o.AddComponent<UIButton>();
         button.Clicked += Utilities.ButtonClickSound;
         // Choosing the format already shown changes nothing.

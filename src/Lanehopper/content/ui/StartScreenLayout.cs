@@ -18,12 +18,11 @@ public static class StartScreenLayout
         Tilted(Text(title, "Lane", "LANE", 540, 440, 880, 200, 190, UiPalette.Gold));
         Tilted(Text(title, "Hopper", "HOPPER", 540, 612, 880, 200, 190));
         Tilted(Text(title, "Tagline", "HOP  •  FIGHT  •  SURVIVE", 540, 725, 820, 70, 48, UiPalette.SoftText));
-        // Between the title and the Play button the character stands on the board, in view.
         var howTo = At(title, "HowTo", 540, 862, 820, 120);
         Paint(howTo, UiPalette.Pill, 40);
         Text(howTo, "Text", "Tap left or right to hop diagonally\nQ / E use your skills", 410, 60, 800, 116, 42, bold: false);
 
-        ui.playBtn = Button(canvas, "PlayButton", 540, 1430, 620, 210, UiPalette.Green, ui.StartGame, "PLAY", 120, radius: 70).Owner;
+        ui.playBtn = Button(canvas, "PlayButton", 540, 1190, 620, 210, UiPalette.Green, ui.StartGame, "PLAY", 120, radius: 70).Owner;
     }
 
     static void Tilted(UIText text) => UiKit.Rect(text.Owner).Rotation = -3f;

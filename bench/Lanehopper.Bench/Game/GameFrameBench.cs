@@ -31,19 +31,32 @@ public static class GameFrameBench
             long allocated = GC.GetAllocatedBytesForCurrentThread();
             var samples = new List<(int frame, int objects, int maxRow)>();
             var stats = world.FindComponent<RunStats>();
+            // Frames that reload the scene after a death are counted apart: a reload rebuilds the
+            // whole scene, pool included, while steady play should allocate next to nothing.
+            long steadyBytes = 0, reloadBytes = 0;
+            int reloads = 0;
+            var steadyMicros = new List<double>(SoakFrames);
             for (int i = 0; i < SoakFrames; i++)
             {
+                int loads = world.Scenes.LoadCount;
+                long before = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 world.Step(FrameTime);
                 frameMicros[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (world.Scenes.LoadCount != loads) { reloads++; reloadBytes += bytes; }
+                else { steadyBytes += bytes; steadyMicros.Add(frameMicros[i]); }
                 if (i % 6_000 == 0) samples.Add((i, world.ObjectCount, stats?.MaxRow ?? 0));
             }
+            steadyMicros.Sort();
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
             Array.Sort(frameMicros);
 
             Console.WriteLine($"game frame (bot playing, headless, seed {seed}): {SoakFrames} frames = ten minutes of play after {WarmUpFrames} frames of warm-up");
             Console.WriteLine($"  time per frame       {frameMicros[SoakFrames / 2]:F1} us median, {frameMicros[(int)(SoakFrames * 0.99)]:F1} us p99, {frameMicros.Average():F1} us mean");
-            Console.WriteLine($"  allocated per frame  {(double)allocated / SoakFrames:F0} bytes");
+            Console.WriteLine($"  allocated per frame  {(double)allocated / SoakFrames:F0} bytes on average over every frame");
+            Console.WriteLine($"  steady play          {steadyMicros[steadyMicros.Count / 2]:F1} us median, {steadyMicros[(int)(steadyMicros.Count * 0.99)]:F1} us p99, {(double)steadyBytes / Math.Max(1, SoakFrames - reloads):F0} bytes a frame");
+            Console.WriteLine($"  scene reloads        {reloads}, {(reloads == 0 ? 0 : reloadBytes / reloads / 1024)} KiB each");
             Console.WriteLine($"  collections          gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
             Console.WriteLine($"  objects along the way {string.Join(", ", samples.Select(s => $"{s.objects} (frame {s.frame}, best row {s.maxRow})"))}");
             if (stats != null)

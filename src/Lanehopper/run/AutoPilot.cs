@@ -16,6 +16,7 @@ public sealed class AutoPilot : Component
     const float Deadly = -1000f;
 
     readonly List<Trigger> _found = new();
+    readonly HashSet<(int lane, int row)> _aimed = new();
     float _stateTime;
     GameState _lastState = GameState.Prepare;
     bool _restartAsked;
@@ -46,6 +47,7 @@ public sealed class AutoPilot : Component
         if (player.IsDead || player.IsJump || player.IsBack || player.IsPushBack || player.JumpList.Count > 0) return;
         if (player.CurrentMP >= player.MaxMP) World.Input.PressKey(Key.E);
 
+        FindAimedSquares();
         int lane = player.LocalPos[0], row = player.LocalPos[1];
         float left = Score(Wrap(lane - 1), row + 1, 1), right = Score(Wrap(lane + 1), row + 1, 1);
         if (MathF.Max(left, right) <= Deadly / 2 && player.CurrentMP >= player.MaxMP * 0.2f)
@@ -59,6 +61,19 @@ public sealed class AutoPilot : Component
     }
 
     static int Wrap(int lane) => (lane + 3) % 3;
+
+    /// <summary>Squares a ranged enemy has marked: a projectile is on its way there.</summary>
+    void FindAimedSquares()
+    {
+        _aimed.Clear();
+        if (ObjectPool.Instance?.containerObject is not { } pool) return;
+        foreach (var o in pool.Children)
+        {
+            if (!o.ActiveSelf || o.Name != ObjectPool.Type_AimEffect) continue;
+            var p = o.Transform.Position;
+            _aimed.Add(((int)MathF.Round(p.X / GameManager.SizeSquare) + 1, (int)MathF.Round(p.Z / GameManager.SizeSquare)));
+        }
+    }
 
     float Score(int lane, int row, int depth)
     {
@@ -74,7 +89,7 @@ public sealed class AutoPilot : Component
         _found.Clear();
         var center = new Vector3(lane * GameManager.SizeSquare - GameManager.SizeSquare, 0.5f, row * GameManager.SizeSquare);
         World.Physics.OverlapBox(center, new Vector3(0.9f, 1.5f, 0.9f), _found);
-        float value = 0;
+        float value = _aimed.Contains((lane, row)) ? -300 : 0;
         foreach (var t in _found)
         {
             switch (t.Tag)

@@ -56,7 +56,6 @@ public sealed class LongRunTests
             {
                 int highBefore = gm.highLocalY;
                 game.Step();
-                StandInForEnemiesLeaving(game);
                 // The ramp looks at the map of its own frame, after any switch in that frame.
                 if (gm.highLocalY != highBefore) CountRampStep(gm, ramp, gm.Map!.dangerEnemyList.Count > 0);
 
@@ -115,25 +114,6 @@ public sealed class LongRunTests
         if (ramp.Object == null && gm.objectProb >= gm.maxObjectProb) ramp.Object = ramp.Steps;
         if (ramp.Enemy == null && gm.enemyProb >= gm.maxEnemyProb) ramp.Enemy = ramp.Steps;
         if (ramp.Danger == null && gm.dangerEnemyProb >= gm.maxDangerEnemyProb) ramp.Danger = ramp.DangerSteps;
-    }
-
-    /// <summary>
-    /// The enemies' own behaviour, which gives a passed enemy back and frees its count, is not on
-    /// the enemy templates yet; until it is, the run applies the same distance rule here.
-    /// </summary>
-    static void StandInForEnemiesLeaving(GameTestWorld game)
-    {
-        var gm = game.Manager;
-        float playerZ = game.Player.Transform.Position.Z;
-        for (int i = gm.EnemyList.Count - 1; i >= 0; i--)
-        {
-            var enemy = gm.EnemyList[i];
-            if (enemy.GetComponent<EnemyController>() != null) continue;
-            if (playerZ - enemy.Transform.Position.Z <= GameManager.DistancePool) continue;
-            gm.CountEnemy--;
-            gm.EnemyList.RemoveAt(i);
-            game.Pool.PoolObject(enemy);
-        }
     }
 
     static void CheckRow(GameTestWorld game, SquareRow row, int previousDeaths)

@@ -8,7 +8,7 @@ public static class UiPalette
     public static readonly Color Panel = Color.FromHex(0x2A2459);
     public static readonly Color PanelEdge = Color.FromHex(0x150F38);
     public static readonly Color PanelInset = Color.FromHex(0x3B3478);
-    public static readonly Color Dim = new(0.05f, 0.03f, 0.15f, 0.72f);
+    public static readonly Color Dim = new(0.05f, 0.03f, 0.15f, 0.8f);
     public static readonly Color Pill = new(0.08f, 0.05f, 0.2f, 0.55f);
 
     public static readonly Color Green = Color.FromHex(0x36C95B);

@@ -89,6 +89,7 @@ public sealed class QuestManager : Component
         NoneKillQuestController.NonKillQuestComplete += RewardNoneKillQuest;
         CollectQuestController.CollectQuestComplete += RewardCollectQuest;
         OverQuestController.OverQuestComplete += RewardOverQuest;
+        UIManager.LoadNewQuestText += UpdateQuestInfo;
     }
 
     protected override void OnDisable()
@@ -98,6 +99,7 @@ public sealed class QuestManager : Component
         NoneKillQuestController.NonKillQuestComplete -= RewardNoneKillQuest;
         CollectQuestController.CollectQuestComplete -= RewardCollectQuest;
         OverQuestController.OverQuestComplete -= RewardOverQuest;
+        UIManager.LoadNewQuestText -= UpdateQuestInfo;
     }
 
     protected override void Start()

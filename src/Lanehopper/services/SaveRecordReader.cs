@@ -16,28 +16,23 @@ public static class SaveRecordReader
     /// <summary>Far more nodes than any skill branch has.</summary>
     public const int MaxBranchLength = 256;
 
-    public static bool TryReadPlayer(byte[] bytes, [NotNullWhen(true)] out PlayerData? data, out string problem)
+    public static bool TryReadPlayer(byte[] bytes, [NotNullWhen(true)] out PlayerData? data, out string problem) =>
+        TryRead(bytes, nameof(PlayerData), ReadPlayer, out data, out problem);
+
+    public static bool TryReadQuest(byte[] bytes, [NotNullWhen(true)] out QuestData? data, out string problem) =>
+        TryRead(bytes, nameof(QuestData), ReadQuest, out data, out problem);
+
+    delegate T? ReadMembers<T>(ClassRecord root, ref string problem) where T : class;
+
+    /// <summary>Decodes the file, then reads the root's members; a record the decoder let through but that breaks while being read is refused too.</summary>
+    static bool TryRead<T>(byte[] bytes, string className, ReadMembers<T> read, [NotNullWhen(true)] out T? data, out string problem) where T : class
     {
         data = null;
-        if (!TryDecode(bytes, nameof(PlayerData), out var root, out problem)) return false;
+        if (!TryDecode(bytes, className, out var root, out problem)) return false;
         try
         {
-            var d = new PlayerData();
-            if (!Int(root, nameof(PlayerData.currentXP), out d.currentXP, ref problem)
-                || !Int(root, nameof(PlayerData.level), out d.level, ref problem)
-                || !Int(root, nameof(PlayerData.bestDistance), out d.bestDistance, ref problem)
-                || !Int(root, nameof(PlayerData.bestXP), out d.bestXP, ref problem)
-                || !Int(root, nameof(PlayerData.bestStreak), out d.bestStreak, ref problem)
-                || !Int(root, nameof(PlayerData.skillPoint), out d.skillPoint, ref problem)
-                || !Branch(root, nameof(PlayerData.Branch0), out d.Branch0, ref problem)
-                || !Branch(root, nameof(PlayerData.Branch1), out d.Branch1, ref problem)
-                || !Branch(root, nameof(PlayerData.Branch2), out d.Branch2, ref problem)
-                || !Branch(root, nameof(PlayerData.Branch3), out d.Branch3, ref problem)
-                || !Branch(root, nameof(PlayerData.Branch4), out d.Branch4, ref problem))
-                return false;
-            // bestCoin is in the layout but carries nothing; it is not read.
-            data = d;
-            return true;
+            data = read(root, ref problem);
+            return data != null;
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -46,45 +41,53 @@ public static class SaveRecordReader
         }
     }
 
-    public static bool TryReadQuest(byte[] bytes, [NotNullWhen(true)] out QuestData? data, out string problem)
+    static PlayerData? ReadPlayer(ClassRecord root, ref string problem)
     {
-        data = null;
-        if (!TryDecode(bytes, nameof(QuestData), out var root, out problem)) return false;
-        try
+        var d = new PlayerData();
+        if (!Int(root, nameof(PlayerData.currentXP), out d.currentXP, ref problem)
+            || !Int(root, nameof(PlayerData.level), out d.level, ref problem)
+            || !Int(root, nameof(PlayerData.bestDistance), out d.bestDistance, ref problem)
+            || !Int(root, nameof(PlayerData.bestXP), out d.bestXP, ref problem)
+            || !Int(root, nameof(PlayerData.bestStreak), out d.bestStreak, ref problem)
+            || !Int(root, nameof(PlayerData.skillPoint), out d.skillPoint, ref problem)
+            || !Branch(root, nameof(PlayerData.Branch0), out d.Branch0, ref problem)
+            || !Branch(root, nameof(PlayerData.Branch1), out d.Branch1, ref problem)
+            || !Branch(root, nameof(PlayerData.Branch2), out d.Branch2, ref problem)
+            || !Branch(root, nameof(PlayerData.Branch3), out d.Branch3, ref problem)
+            || !Branch(root, nameof(PlayerData.Branch4), out d.Branch4, ref problem))
+            return null;
+        // bestCoin is in the layout but carries nothing; it is not read.
+        return d;
+    }
+
+    static QuestData? ReadQuest(ClassRecord root, ref string problem)
+    {
+        var d = new QuestData();
+        if (!Has(root, nameof(QuestData.questName), ref problem)) return null;
+        switch (root.GetRawValue(nameof(QuestData.questName)))
         {
-            var d = new QuestData();
-            if (!Has(root, nameof(QuestData.questName), ref problem)) return false;
-            switch (root.GetRawValue(nameof(QuestData.questName)))
-            {
-                case string name: d.questName = name; break;
-                case null: d.questName = null; break;
-                default: problem = "questName is not a string"; return false;
-            }
-            if (!Quest(root, out d.typeQuest, ref problem)) return false;
-            if (!Has(root, nameof(QuestData.timeStart), ref problem)) return false;
-            if (root.GetRawValue(nameof(QuestData.timeStart)) is not DateTime time)
-            {
-                problem = "timeStart is not a date-time";
-                return false;
-            }
-            d.timeStart = time;
-            if (!Bool(root, nameof(QuestData.isComplete), out d.isComplete, ref problem)
-                || !Bool(root, nameof(QuestData.isNew), out d.isNew, ref problem)
-                || !Bool(root, nameof(QuestData.isQuestEnable), out d.isQuestEnable, ref problem)
-                || !Int(root, nameof(QuestData.currentValue), out d.currentValue, ref problem)
-                || !Int(root, nameof(QuestData.countKill), out d.countKill, ref problem)
-                || !Int(root, nameof(QuestData.countNoneKill), out d.countNoneKill, ref problem)
-                || !Int(root, nameof(QuestData.countCollect), out d.countCollect, ref problem)
-                || !Int(root, nameof(QuestData.countOver), out d.countOver, ref problem))
-                return false;
-            data = d;
-            return true;
+            case string name: d.questName = name; break;
+            case null: d.questName = null; break;
+            default: problem = "questName is not a string"; return null;
         }
-        catch (Exception e) when (e is not OutOfMemoryException)
+        if (!Quest(root, out d.typeQuest, ref problem)) return null;
+        if (!Has(root, nameof(QuestData.timeStart), ref problem)) return null;
+        if (root.GetRawValue(nameof(QuestData.timeStart)) is not DateTime time)
         {
-            problem = Describe(e);
-            return false;
+            problem = "timeStart is not a date-time";
+            return null;
         }
+        d.timeStart = time;
+        if (!Bool(root, nameof(QuestData.isComplete), out d.isComplete, ref problem)
+            || !Bool(root, nameof(QuestData.isNew), out d.isNew, ref problem)
+            || !Bool(root, nameof(QuestData.isQuestEnable), out d.isQuestEnable, ref problem)
+            || !Int(root, nameof(QuestData.currentValue), out d.currentValue, ref problem)
+            || !Int(root, nameof(QuestData.countKill), out d.countKill, ref problem)
+            || !Int(root, nameof(QuestData.countNoneKill), out d.countNoneKill, ref problem)
+            || !Int(root, nameof(QuestData.countCollect), out d.countCollect, ref problem)
+            || !Int(root, nameof(QuestData.countOver), out d.countOver, ref problem))
+            return null;
+        return d;
     }
 
     static bool TryDecode(byte[] bytes, string className, [NotNullWhen(true)] out ClassRecord? root, out string problem)

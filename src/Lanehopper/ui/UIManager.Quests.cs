@@ -32,9 +32,7 @@ public partial class UIManager
         else Show(acceptQuestBtn, false);
         Show(declineQuestBtn, true);
 
-        if (LoadNewQuestText != null) LoadNewQuestText();
-        // Nobody listening: the board still needs the quest's text.
-        else quests.UpdateQuestInfo();
+        LoadNewQuestText?.Invoke();
         Show(questBoard, true);
     }
 

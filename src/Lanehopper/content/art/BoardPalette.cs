@@ -8,8 +8,8 @@ namespace Lanehopper.Content;
 /// </summary>
 public static class BoardPalette
 {
-    static Material M(string name, uint rgb) => new("board." + name, Color.FromHex(rgb));
-    static Material Glow(string name, uint rgb, float alpha = 1f) => new("board." + name, Color.FromHex(rgb, alpha)) { Unlit = true };
+    static Material M(string name, uint rgb) => Paint.Lit("board." + name, rgb);
+    static Material Glow(string name, uint rgb, float alpha = 1f) => Paint.Glow("board." + name, rgb, alpha);
 
     // Neutral
     public static readonly Material White = M("white", 0xF4F1EA);

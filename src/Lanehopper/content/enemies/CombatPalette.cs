@@ -5,8 +5,8 @@ namespace Lanehopper.Content;
 /// <summary>Shared materials of the monsters, projectiles and effects, one per colour.</summary>
 public static class CombatPalette
 {
-    static Material M(string name, uint rgb) => new("combat." + name, Color.FromHex(rgb));
-    static Material Glow(string name, uint rgb, float alpha = 1f) => new("combat." + name, Color.FromHex(rgb, alpha)) { Unlit = true };
+    static Material M(string name, uint rgb) => Paint.Lit("combat." + name, rgb);
+    static Material Glow(string name, uint rgb, float alpha = 1f) => Paint.Glow("combat." + name, rgb, alpha);
 
     // Monsters
     public static readonly Material GhostSheet = Glow("ghostSheet", 0xDDE8FF, 0.75f);

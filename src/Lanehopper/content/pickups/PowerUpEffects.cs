@@ -1,6 +1,6 @@
 using System.Numerics;
 using Lanehopper.Platform;
-using static Lanehopper.Content.Shapes;
+using static Lanehopper.Content.Paint;
 
 namespace Lanehopper.Content;
 
@@ -13,13 +13,10 @@ namespace Lanehopper.Content;
 /// </summary>
 public static class PowerUpEffects
 {
-    sealed record Burst(Color Start, Color End, int Count, float Speed, float Life, float Size, float Gravity, float Lift);
-
     /// <summary>A part that swells over the show's first moments, then is hidden.</summary>
     sealed record Flash(Mesh Mesh, Vector3 Position, Vector3 Scale, Material Material, float From, float To, float Time);
 
-    static Material Glow(string name, uint rgb, float alpha) => new("pickup." + name, Color.FromHex(rgb, alpha)) { Unlit = true };
-    static Color Hex(uint rgb, float alpha = 1f) => Color.FromHex(rgb, alpha);
+    static Material Glow(string name, uint rgb, float alpha) => Paint.Glow("pickup." + name, rgb, alpha);
 
     static readonly Material HealthRing = Glow("healthRing", 0xFF5A78, 0.55f);
     static readonly Material ManaRing = Glow("manaRing", 0x5AA8FF, 0.55f);
@@ -35,66 +32,45 @@ public static class PowerUpEffects
     {
         yield return Effect(ObjectPool.Type_HealthEffect, 0.9f, new[]
         {
-            new Burst(Hex(0xFF4D6A), Hex(0xFFB3C0, 0f), 18, 2.2f, 0.8f, 0.13f, 2.5f, 1f),
-            new Burst(Hex(0xFFFFFF), Hex(0xFFD6DE, 0f), 8, 1.2f, 0.7f, 0.07f, 3.5f, 1f),
+            new EffectBurst(Hex(0xFF4D6A), Hex(0xFFB3C0, 0f), 18, 2.2f, 0.8f, 0.13f, 2.5f, 1f),
+            new EffectBurst(Hex(0xFFFFFF), Hex(0xFFD6DE, 0f), 8, 1.2f, 0.7f, 0.07f, 3.5f, 1f),
         }, new Flash(Mesh.Cylinder, OnTheSquare, FlatRing, HealthRing, 0.3f, 1.4f, 0.4f));
 
         yield return Effect(ObjectPool.Type_ManaEffect, 0.9f, new[]
         {
-            new Burst(Hex(0x3D8BFF), Hex(0xB8D8FF, 0f), 18, 2.2f, 0.8f, 0.13f, 2.5f, 1f),
-            new Burst(Hex(0xE6F2FF), Hex(0x9CC6FF, 0f), 8, 1.2f, 0.7f, 0.07f, 3.5f, 1f),
+            new EffectBurst(Hex(0x3D8BFF), Hex(0xB8D8FF, 0f), 18, 2.2f, 0.8f, 0.13f, 2.5f, 1f),
+            new EffectBurst(Hex(0xE6F2FF), Hex(0x9CC6FF, 0f), 8, 1.2f, 0.7f, 0.07f, 3.5f, 1f),
         }, new Flash(Mesh.Cylinder, OnTheSquare, FlatRing, ManaRing, 0.3f, 1.4f, 0.4f));
 
         // Taken for every coin on the board as well as for the coin power-up: short and bright.
         yield return Effect(ObjectPool.Type_CoinEffect, 0.6f, new[]
         {
-            new Burst(Hex(0xFFD23F), Hex(0xFF9F1A, 0f), 12, 3f, 0.45f, 0.1f, -6f, 0.9f),
-            new Burst(Hex(0xFFFFFF), Hex(0xFFF1B0, 0f), 6, 1.5f, 0.4f, 0.06f, 1f, 1f),
+            new EffectBurst(Hex(0xFFD23F), Hex(0xFF9F1A, 0f), 12, 3f, 0.45f, 0.1f, -6f, 0.9f),
+            new EffectBurst(Hex(0xFFFFFF), Hex(0xFFF1B0, 0f), 6, 1.5f, 0.4f, 0.06f, 1f, 1f),
         }, new Flash(Mesh.Sphere, Vector3.Zero, new Vector3(0.7f), CoinRing, 0.4f, 1.2f, 0.2f));
 
         yield return Effect(ObjectPool.Type_ShieldEffect, 0.9f, new[]
         {
-            new Burst(Hex(0x7FDBFF), Hex(0xE6FBFF, 0f), 16, 2.4f, 0.7f, 0.12f, 1.5f, 0.8f),
-            new Burst(Hex(0xFFFFFF), Hex(0xBFEFFF, 0f), 8, 1f, 0.6f, 0.07f, 2.5f, 1f),
+            new EffectBurst(Hex(0x7FDBFF), Hex(0xE6FBFF, 0f), 16, 2.4f, 0.7f, 0.12f, 1.5f, 0.8f),
+            new EffectBurst(Hex(0xFFFFFF), Hex(0xBFEFFF, 0f), 8, 1f, 0.6f, 0.07f, 2.5f, 1f),
         }, new Flash(Mesh.Sphere, Vector3.Zero, new Vector3(1.5f), ShieldBubble, 0.4f, 1.2f, 0.35f));
 
         // Grains drift down slowly: time runs slow.
         yield return Effect(ObjectPool.Type_SlowBleedEffect, 1.1f, new[]
         {
-            new Burst(Hex(0xE2C07E), Hex(0xB58C4E, 0f), 16, 1.2f, 1f, 0.1f, -1.5f, 0.8f),
-            new Burst(Hex(0xC79BFF), Hex(0x7A4FC0, 0f), 10, 1.6f, 0.8f, 0.11f, 1.5f, 1f),
+            new EffectBurst(Hex(0xE2C07E), Hex(0xB58C4E, 0f), 16, 1.2f, 1f, 0.1f, -1.5f, 0.8f),
+            new EffectBurst(Hex(0xC79BFF), Hex(0x7A4FC0, 0f), 10, 1.6f, 0.8f, 0.11f, 1.5f, 1f),
         }, new Flash(Mesh.Cylinder, OnTheSquare, FlatRing, HourglassRing, 0.3f, 1.3f, 0.6f));
 
         // Around the player, 1.0 above its feet: the bubble bursts outward and throws shards.
         yield return Effect(ObjectPool.Type_ShieldActiveEfx, 0.6f, new[]
         {
-            new Burst(Hex(0xBFEFFF), Hex(0x7FDBFF, 0f), 14, 4f, 0.4f, 0.1f, -8f, 0.6f),
-            new Burst(Hex(0xFFFFFF), Hex(0xFFFFFF, 0f), 6, 2f, 0.3f, 0.06f, 0f, 0.5f),
+            new EffectBurst(Hex(0xBFEFFF), Hex(0x7FDBFF, 0f), 14, 4f, 0.4f, 0.1f, -8f, 0.6f),
+            new EffectBurst(Hex(0xFFFFFF), Hex(0xFFFFFF, 0f), 6, 2f, 0.3f, 0.06f, 0f, 0.5f),
         }, new Flash(Mesh.Sphere, Vector3.Zero, new Vector3(1.8f), ShieldBubble, 0.9f, 1.5f, 0.25f));
     }
 
-    static Template Effect(string name, float lifetime, Burst[] bursts, Flash flash) => new(name, () =>
-    {
-        var root = new SceneObject(name);
-        foreach (var b in bursts)
-        {
-            var emitter = new SceneObject("Burst", root).AddComponent<ParticleBurst>();
-            emitter.PlayOnEnable = false;
-            emitter.Color = b.Start;
-            emitter.EndColor = b.End;
-            emitter.Count = b.Count;
-            emitter.Speed = b.Speed;
-            emitter.Lifetime = b.Life;
-            emitter.Size = b.Size;
-            emitter.Gravity = b.Gravity;
-            emitter.Lift = b.Lift;
-        }
-        var show = root.AddComponent<PlacedEffect>();
-        show.flash = Part(root, "Flash", flash.Mesh, flash.Position, flash.Scale, flash.Material);
-        show.flashFrom = flash.From;
-        show.flashTo = flash.To;
-        show.flashTime = flash.Time;
-        root.AddComponent<SelfDestroy>().timeDestroy = lifetime;
-        return root;
-    });
+    static Template Effect(string name, float lifetime, EffectBurst[] bursts, Flash flash) =>
+        EffectShows.Effect(name, lifetime, bursts, null, show =>
+            EffectShows.Flash(show, "Flash", flash.Mesh, flash.Position, flash.Scale, flash.Material, flash.From, flash.To, flash.Time));
 }

@@ -11,7 +11,7 @@ namespace Lanehopper.Content;
 /// </summary>
 public static class SpiritArt
 {
-    static Material Glow(string name, uint rgb, float alpha = 1f) => new("spirit." + name, Color.FromHex(rgb, alpha)) { Unlit = true };
+    static Material Glow(string name, uint rgb, float alpha = 1f) => Paint.Glow("spirit." + name, rgb, alpha);
 
     static readonly Material Flame = Glow("flame", 0xFF8A1E, 0.85f);
     static readonly Material FlameCore = Glow("flameCore", 0xFFE070);

@@ -5,8 +5,8 @@ namespace Lanehopper.Content;
 
 /// <summary>
 /// The coin counter shown on every screen, and the run's HUD: the distance, the character's
-/// portrait with its health and mana bars, the streak and experience, the pause button and the
-/// two skill buttons. Only the buttons take touches, so a tap anywhere else is a hop.
+/// portrait with its health and mana bars, the badge panel, the streak and experience, the pause
+/// button and the two skill buttons. Only the buttons take touches, so a tap anywhere else is a hop.
 /// </summary>
 public static class RunHudLayout
 {
@@ -33,6 +33,9 @@ public static class RunHudLayout
         Icon(top, "HeartIcon", UiIcons.Heart, 232, 230, 84);
         ui.MPImg = Bar(top, "MPBar", 500, 304, 540, 48, UiPalette.Mana);
         Icon(top, "DropIcon", UiIcons.Drop, 232, 304, 70);
+
+        // Skill and power-up badges line up here from the left, under the bars.
+        At(top, "BuffPanel", 540, 430, 900, 120).Tag = "BuffPanel";
 
         ui.streakText = Counter(top, "Streak", UiIcons.Flame, 942, 232);
         ui.xpText = Counter(top, "XP", UiIcons.Star, 942, 322);

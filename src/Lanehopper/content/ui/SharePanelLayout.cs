@@ -23,6 +23,20 @@ public static class SharePanelLayout
         share.buttonDisableColor = new Color(0.5f, 0.5f, 0.5f);
         ui.shareUIController = share;
 
+        var toolbar = Layer(panel, "Toolbar");
+        share.toolbar = toolbar;
+        Text(toolbar, "Heading", "SHARE YOUR RUN", 590, 46, 700, 66, 44);
+        share.pngButton = FormatButton(toolbar, "PngButton", "PNG", 326, share);
+        share.gifButton = FormatButton(toolbar, "GifButton", "GIF", 486, share);
+        Button(toolbar, "ShareButton", 760, 134, 300, 96, UiPalette.Blue, share.Share, "SHARE", 50, UiIcons.Share);
+        Button(toolbar, "SaveButton", 590, 244, 700, 96, UiPalette.Teal, share.SavePicture, "SAVE PICTURE", 50, UiIcons.Save);
+
+        var status = At(panel, "Statusbar", 590, 48, 740, 92);
+        Paint(status, UiPalette.PanelEdge.WithAlpha(0.95f), 24);
+        share.statusText = Text(status, "StatusText", "", 370, 46, 710, 88, 30, bold: false);
+        share.statusbar = status;
+
+        // The picture comes last in the panel, so that zoomed it covers the panel's buttons too.
         // The frame is sized for a portrait picture; it takes the picture's own proportions when shown.
         var frame = At(panel, "Container", 118, Height / 2, FrameHeight * 9f / 16f, FrameHeight);
         var frameImage = Paint(frame, Color.White, 14, raycast: true);
@@ -46,19 +60,6 @@ public static class SharePanelLayout
         var noClip = Layer(clip, "NoClipMsg");
         Text(noClip, "Text", "NO CLIP RECORDED", FrameHeight * 9f / 32f, FrameHeight / 2, 150, 200, 28);
         share.noClipMsg = noClip;
-
-        var toolbar = Layer(panel, "Toolbar");
-        share.toolbar = toolbar;
-        Text(toolbar, "Heading", "SHARE YOUR RUN", 590, 46, 700, 66, 44);
-        share.pngButton = FormatButton(toolbar, "PngButton", "PNG", 326, share);
-        share.gifButton = FormatButton(toolbar, "GifButton", "GIF", 486, share);
-        Button(toolbar, "ShareButton", 760, 134, 300, 96, UiPalette.Blue, share.Share, "SHARE", 50, UiIcons.Share);
-        Button(toolbar, "SaveButton", 590, 244, 700, 96, UiPalette.Teal, share.SavePicture, "SAVE PICTURE", 50, UiIcons.Save);
-
-        var status = At(panel, "Statusbar", 590, 48, 740, 92);
-        Paint(status, UiPalette.PanelEdge.WithAlpha(0.95f), 24);
-        share.statusText = Text(status, "StatusText", "", 370, 46, 710, 88, 30, bold: false);
-        share.statusbar = status;
     }
 
     // White when chosen, grey when not (the share panel tints them every frame); dark text on both.

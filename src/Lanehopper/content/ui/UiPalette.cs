@@ -23,7 +23,7 @@ public static class UiPalette
     public static readonly Color Health = Color.FromHex(0xFF4F6A);
     public static readonly Color Mana = Color.FromHex(0x3FB2FF);
     public static readonly Color Experience = Color.FromHex(0xFFD23F);
-    public static readonly Color BarBack = new(0.06f, 0.04f, 0.16f, 0.8f);
+    public static readonly Color BarBack = new(0.06f, 0.04f, 0.16f, 0.94f);
 
     public static readonly Color Text = Color.White;
     public static readonly Color SoftText = Color.FromHex(0xC9C3F2);

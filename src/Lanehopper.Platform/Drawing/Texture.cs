@@ -17,17 +17,23 @@ public sealed class Texture
     public int Version { get; private set; }
     public void MarkChanged() => Version++;
 
-    /// <summary>Builds a texture by asking a function for each pixel's colour (u, v in [0, 1]).</summary>
+    /// <summary>
+    /// Builds a texture by asking a function for each pixel's colour (u, v in [0, 1]). Rows are
+    /// painted on several cores at once (procedural icons are costly per pixel and would hold up
+    /// the start), so the function must not change shared state.
+    /// </summary>
     public static Texture Generate(string name, int width, int height, Func<float, float, Color> pixel)
     {
         var data = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
+        Parallel.For(0, height, y =>
+        {
             for (int x = 0; x < width; x++)
             {
                 var c = pixel((x + 0.5f) / width, (y + 0.5f) / height);
                 int i = (y * width + x) * 4;
                 data[i] = ToByte(c.R); data[i + 1] = ToByte(c.G); data[i + 2] = ToByte(c.B); data[i + 3] = ToByte(c.A);
             }
+        });
         return new Texture(name, width, height, data);
     }
 

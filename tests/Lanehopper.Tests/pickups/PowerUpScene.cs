@@ -9,26 +9,16 @@ namespace Lanehopper.Tests.Pickups;
 /// effects and badges, a game manager with no board (nothing is in the way but what a test
 /// places), and a canvas holding a buff panel tagged "BuffPanel". Frames are stepped at 1/30 s.
 /// </summary>
-sealed class PowerUpScene : IDisposable
+sealed class PowerUpScene : HeadlessScene
 {
-    public const float Frame = 1f / 30f;
-
-    readonly string _dataDir;
-
-    public World World { get; }
-    public HeadlessRunner Runner { get; }
     public PlayerController Player { get; private set; } = null!;
     public GameManager Manager { get; private set; } = null!;
     public ObjectPool Pool => ObjectPool.Instance!;
     public SoundManager Sounds => SoundManager.Instance!;
-    public SilentAudioDevice Audio => (SilentAudioDevice)World.Audio.Device;
     public Transform? Panel { get; private set; }
 
-    public PowerUpScene(bool withPanel = true, int seed = 5)
+    public PowerUpScene(bool withPanel = true, int seed = 5) : base("lanehopper-powerups-", seed)
     {
-        _dataDir = Directory.CreateTempSubdirectory("lanehopper-powerups-").FullName;
-        World = new World(new WorldOptions { Seed = seed, DataDirectory = _dataDir, AudioDevice = new SilentAudioDevice() });
-        Runner = new HeadlessRunner(World, Frame);
         World.Scenes.Register("Main", () =>
         {
             ServicesPrefab.Build();
@@ -37,8 +27,7 @@ sealed class PowerUpScene : IDisposable
             foreach (var power in PickupArt.PowerUps()) pooled.Add(new(power, 3));
             PowerUpContent.AddTo(pooled);
             pool.prefabsToLoad = pooled.ToArray();
-            var gm = new SceneObject("GameManager").AddComponent<GameManager>();
-            gm.squareGroundMaterial = new[] { new Material("a", Color.White), new Material("b", Color.White) };
+            var gm = ManagerWithoutBoard();
             gm.maxStepReset = 10;
             gm.maxBonusXP = 5;
             PlayerPrefab.Build();
@@ -66,8 +55,6 @@ sealed class PowerUpScene : IDisposable
         Runner.StepSeconds(0.55f);
     }
 
-    public static Vector3 Square(int lane, int row, float y = 0f) => new(3 * lane - 3, y, 3 * row);
-
     /// <summary>Places a power-up as the row generator does: from the pool, on a square, counted.</summary>
     public SceneObject Place(PowerUp kind, int lane, int row)
     {
@@ -89,9 +76,7 @@ sealed class PowerUpScene : IDisposable
         Settle();
     }
 
-    public void Settle() =>
-        Assert.True(Runner.StepUntil(() => !Player.IsJump && !Player.IsBack && !Player.IsPushBack
-            && Player.JumpList.Count == 0 && Player.JumpBackList.Count == 0, 300));
+    public void Settle() => Assert.True(Runner.StepUntil(() => HasLanded(Player), 300));
 
     /// <summary>The badges in the buff panel, in their order.</summary>
     public List<BuffPackController> Badges()
@@ -138,17 +123,5 @@ sealed class PowerUpScene : IDisposable
         Runner.Step();
         hazard.Transform.Position = Square(0, 40);
         Runner.Step();
-    }
-
-    public void Dispose()
-    {
-        World.MakeCurrent();
-        // Destroying every object unsubscribes the static events and frees the service slots.
-        foreach (var o in World.Objects.ToArray())
-            if (o.Parent == null && !o.IsDestroyed) o.DestroyImmediate();
-        UICast.IsGlobalTouch = false;
-        GameManager.isRestart = false;
-        World.Prefs.FlushIfDirty();
-        try { Directory.Delete(_dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

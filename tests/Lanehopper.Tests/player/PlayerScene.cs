@@ -9,10 +9,8 @@ namespace Lanehopper.Tests.Player;
 /// board (so nothing but what a test places is in the way), and a pool of the effects and coins
 /// the player asks for. Frames are stepped at 1/30 s with a fixed seed; taps are scripted.
 /// </summary>
-sealed class PlayerScene : IDisposable
+sealed class PlayerScene : HeadlessScene
 {
-    public const float Frame = 1f / 30f;
-
     static readonly Template[] Pooled =
     {
         Effect(ObjectPool.Type_DeadEffect), Effect(ObjectPool.Type_CoinEffect),
@@ -26,31 +24,21 @@ sealed class PlayerScene : IDisposable
         }),
     };
 
-    readonly string _dataDir;
-    readonly bool _ownsDataDir;
-
-    public World World { get; }
-    public HeadlessRunner Runner { get; }
     public PlayerController Player { get; private set; } = null!;
     public GameManager Manager { get; private set; } = null!;
     public ScoreManager Score => ScoreManager.Instance!;
     public CoinManager Coins => CoinManager.Instance!;
     public SoundManager Sounds => SoundManager.Instance!;
-    public SilentAudioDevice Audio => (SilentAudioDevice)World.Audio.Device;
 
     public PlayerScene(Action? build = null, int seed = 7, Action<GameManager>? tune = null, string? dataDir = null)
+        : base("lanehopper-player-", seed, dataDir)
     {
-        _ownsDataDir = dataDir == null;
-        _dataDir = dataDir ?? Directory.CreateTempSubdirectory("lanehopper-player-").FullName;
-        World = new World(new WorldOptions { Seed = seed, DataDirectory = _dataDir, AudioDevice = new SilentAudioDevice() });
-        Runner = new HeadlessRunner(World, Frame);
         World.Scenes.Register("Main", () =>
         {
             ServicesPrefab.Build();
             var pool = new SceneObject("Pool").AddComponent<ObjectPool>();
             pool.prefabsToLoad = Array.ConvertAll(Pooled, t => new Prefabs(t, 3));
-            var gm = new SceneObject("GameManager").AddComponent<GameManager>();
-            gm.squareGroundMaterial = new[] { new Material("a", Color.White), new Material("b", Color.White) };
+            var gm = ManagerWithoutBoard();
             gm.maxStepReset = 10;
             gm.maxBonusXP = 5;
             tune?.Invoke(gm);
@@ -90,9 +78,7 @@ sealed class PlayerScene : IDisposable
     /// <summary>Steps until every hop has landed, or the run has ended (a hop in flight then stops where it is).</summary>
     public void Settle() =>
         Assert.True(Runner.StepUntil(() => Manager.GameState == GameState.GameOver
-            || (!Player.IsJump && !Player.IsBack && !Player.IsPushBack && Player.JumpList.Count == 0 && Player.JumpBackList.Count == 0), 300));
-
-    public static Vector3 Square(int lane, int row, float y = 0f) => new(3 * lane - 3, y, 3 * row);
+            || HasLanded(Player), 300));
 
     public static EnemyController AddEnemy(int lane, int row, int health, int xp = 1, int hpRegen = 20)
     {
@@ -122,17 +108,4 @@ sealed class PlayerScene : IDisposable
         o.AddComponent<SelfDestroy>();
         return o;
     });
-
-    public void Dispose()
-    {
-        World.MakeCurrent();
-        // Destroying every object unsubscribes the static events and frees the service slots.
-        foreach (var o in World.Objects.ToArray())
-            if (o.Parent == null && !o.IsDestroyed) o.DestroyImmediate();
-        UICast.IsGlobalTouch = false;
-        GameManager.isRestart = false;
-        World.Prefs.FlushIfDirty();
-        if (!_ownsDataDir) return;
-        try { Directory.Delete(_dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
 }

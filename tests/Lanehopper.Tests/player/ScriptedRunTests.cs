@@ -9,27 +9,6 @@ namespace Lanehopper.Tests.Player;
 /// </summary>
 public sealed class ScriptedRunTests
 {
-    // Until the enemies carry their own behaviour, every enemy template gets the plain one.
-    static void GiveEnemiesTheirRecord(World world)
-    {
-        var pool = GameTestWorld.Find<ObjectPool>(world);
-        for (int i = 0; i < pool.prefabsToLoad.Length; i++)
-        {
-            var entry = pool.prefabsToLoad[i];
-            var inner = entry.objectPrefabs;
-            if (!Enum.IsDefined(typeof(NormalEnemyName), inner.Name) && !Enum.IsDefined(typeof(DangerEnemyName), inner.Name)) continue;
-            pool.prefabsToLoad[i] = entry with
-            {
-                objectPrefabs = new Template(inner.Name, () =>
-                {
-                    var enemy = inner.Instantiate();
-                    if (enemy.GetComponent<EnemyController>() == null) enemy.AddComponent<EnemyController>();
-                    return enemy;
-                }),
-            };
-        }
-    }
-
     static bool At(SceneObject o, (int lane, int row) cell) => o.ActiveInHierarchy && GameTestWorld.Cell(o) == cell;
 
     [Theory]
@@ -37,7 +16,7 @@ public sealed class ScriptedRunTests
     [InlineData(11)]
     public void Twenty_rows_by_taps_score_what_the_board_held(int seed)
     {
-        using var game = new GameTestWorld(seed, GiveEnemiesTheirRecord);
+        using var game = new GameTestWorld(seed);
         using var events = new EventLog();
         game.Step();
         game.Manager.StartGame();

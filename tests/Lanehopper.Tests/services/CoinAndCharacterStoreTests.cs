@@ -41,7 +41,7 @@ public sealed class CoinAndCharacterStoreTests
         finally { Directory.Delete(dir, true); }
     }
 
-    Character Body(PlayerScene scene, int index)
+    static Character Body(int index)
     {
         var body = CharacterManager.Instance!.characters[index].Instantiate();
         return body.GetComponent<Character>()!;
@@ -51,7 +51,7 @@ public sealed class CoinAndCharacterStoreTests
     public void A_free_character_is_unlocked_without_an_entry_and_costs_nothing()
     {
         using var scene = new PlayerScene();
-        var free = Body(scene, 0);
+        var free = Body(0);
         Assert.True(free.isFree);
         Assert.False(scene.World.Prefs.HasKey(free.characterName));
         Assert.True(free.IsUnlocked);
@@ -63,7 +63,7 @@ public sealed class CoinAndCharacterStoreTests
     public void Unlocking_needs_the_price_and_then_stays_unlocked()
     {
         using var scene = new PlayerScene();
-        var paid = Body(scene, 1);
+        var paid = Body(1);
         Assert.False(paid.IsUnlocked);
         scene.Coins.AddCoins(paid.price - 1);
         Assert.False(paid.Unlock());

@@ -9,27 +9,17 @@ namespace Lanehopper.Tests.Skills;
 /// effects, enemies, traps, spirits and skill templates, and a game manager that builds no rows,
 /// so nothing but what a test places is in the way. Frames are 1/30 s with a fixed seed.
 /// </summary>
-sealed class SkillScene : IDisposable
+sealed class SkillScene : HeadlessScene
 {
-    public const float Frame = 1f / 30f;
-
-    readonly string _dataDir;
-
-    public World World { get; }
-    public HeadlessRunner Runner { get; }
     public GameManager Manager { get; private set; } = null!;
     public PlayerController Player { get; private set; } = null!;
     public UIManager Ui { get; private set; } = null!;
     /// <summary>The HUD's buff panel, tagged "BuffPanel".</summary>
     public SceneObject Panel { get; private set; } = null!;
     public ObjectPool Pool => ObjectPool.Instance!;
-    public SilentAudioDevice Audio => (SilentAudioDevice)World.Audio.Device;
 
-    public SkillScene(int seed = 11)
+    public SkillScene(int seed = 11) : base("lanehopper-skill-", seed)
     {
-        _dataDir = Directory.CreateTempSubdirectory("lanehopper-skill-").FullName;
-        World = new World(new WorldOptions { Seed = seed, DataDirectory = _dataDir, AudioDevice = new SilentAudioDevice() });
-        Runner = new HeadlessRunner(World, Frame);
         World.Scenes.Register(nameof(SceneName.Main), () =>
         {
             ServicesPrefab.Build();
@@ -46,8 +36,7 @@ sealed class SkillScene : IDisposable
             SkillTemplates.AddTo(pool);
             // The character's own skills stay out of the way: a test makes the skills it is about.
             pool.prefabsToCreate = Array.Empty<Template>();
-            var gm = new SceneObject("GameManager").AddComponent<GameManager>();
-            gm.squareGroundMaterial = new[] { new Material("a", Color.White), new Material("b", Color.White) };
+            var gm = ManagerWithoutBoard();
             gm.maxStepReset = 10;
             gm.maxBonusXP = 5;
             PlayerPrefab.Build();
@@ -85,8 +74,6 @@ sealed class SkillScene : IDisposable
         Array.Find(SkillTemplates.All(), t => t.Name == skill.ToString())!.Instantiate().GetComponent<T>()!;
 
     public void FillMana() => Player.CurrentMP = Player.MaxMP;
-
-    public static Vector3 Square(int lane, int row, float y = 0f) => new(3 * lane - 3, y, 3 * row);
 
     /// <summary>Puts the player on a square at once, as a landing would.</summary>
     public void PlacePlayer(int lane, int row)
@@ -138,17 +125,5 @@ sealed class SkillScene : IDisposable
 
     public int Played(string clip) => Audio.Played.Count(p => p.clip.Name == clip);
 
-    public void Settle() =>
-        Assert.True(Runner.StepUntil(() => !Player.IsJump && !Player.IsBack && !Player.IsPushBack && Player.JumpList.Count == 0 && Player.JumpBackList.Count == 0, 300));
-
-    public void Dispose()
-    {
-        World.MakeCurrent();
-        foreach (var o in World.Objects.ToArray())
-            if (o.Parent == null && !o.IsDestroyed) o.DestroyImmediate();
-        UICast.IsGlobalTouch = false;
-        GameManager.isRestart = false;
-        World.Prefs.FlushIfDirty();
-        try { Directory.Delete(_dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
+    public void Settle() => Assert.True(Runner.StepUntil(() => HasLanded(Player), 300));
 }

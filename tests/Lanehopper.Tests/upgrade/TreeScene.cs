@@ -10,19 +10,12 @@ namespace Lanehopper.Tests.Upgrade;
 /// character's body on its own. Frames are 1/30 s with a fixed seed; the data folder is
 /// private to the test unless one is handed in (a later launch on the same saves).
 /// </summary>
-sealed class TreeScene : IDisposable
+sealed class TreeScene : HeadlessScene
 {
-    public const float Frame = 1f / 30f;
-
-    readonly string _dataDir;
-    readonly bool _ownsDataDir;
     readonly Template[] _skills;
     readonly Action<GameManager>? _tune;
 
-    public World World { get; }
-    public HeadlessRunner Runner { get; }
     public List<string> Lines { get; } = new();
-    public string DataDir => _dataDir;
 
     public GameManager Manager => GameManager.Instance!;
     public PlayerController Player => Manager.playerController!;
@@ -32,15 +25,12 @@ sealed class TreeScene : IDisposable
 
     public TreeScene(int character = 0, Template[]? skills = null, Action<GameManager>? tune = null,
         string? dataDir = null, string scene = nameof(SceneName.Main), Action? build = null)
+        : base("lanehopper-tree-", 5, dataDir)
     {
-        _ownsDataDir = dataDir == null;
-        _dataDir = dataDir ?? Directory.CreateTempSubdirectory("lanehopper-tree-").FullName;
         _skills = skills ?? ProbeSkill.All();
         _tune = tune;
-        World = new World(new WorldOptions { Seed = 5, DataDirectory = _dataDir, AudioDevice = new SilentAudioDevice() });
         World.Log.AddSink((_, line) => Lines.Add(line));
         World.Prefs.SetInt(CharacterManager.CURRENT_CHARACTER_KEY, character);
-        Runner = new HeadlessRunner(World, Frame);
         World.Scenes.Register(nameof(SceneName.Main), () => { BuildMain(); build?.Invoke(); });
         World.Scenes.Register(nameof(SceneName.SkillUpgrade), () => { BuildUpgrade(); build?.Invoke(); });
         World.Scenes.LoadNow(scene);
@@ -50,8 +40,7 @@ sealed class TreeScene : IDisposable
     {
         ServicesPrefab.Build();
         new SceneObject("Pool").AddComponent<ObjectPool>().prefabsToCreate = _skills;
-        var gm = new SceneObject("GameManager").AddComponent<GameManager>();
-        gm.squareGroundMaterial = new[] { new Material("a", Color.White), new Material("b", Color.White) };
+        var gm = ManagerWithoutBoard();
         _tune?.Invoke(gm);
         PlayerPrefab.Build();
     }
@@ -94,18 +83,4 @@ sealed class TreeScene : IDisposable
     public string SavePath(string characterName) => SaveLoadManager.CharacterSavePath(characterName)!;
 
     public static SkillTreeDesign Design(string characterName) => SkillTreeCatalog.DesignOf(characterName)!;
-
-    /// <summary>Ends this launch; the saves stay when the folder was handed in.</summary>
-    public void Dispose()
-    {
-        World.MakeCurrent();
-        // Destroying every object unsubscribes the static events and frees the service slots.
-        foreach (var o in World.Objects.ToArray())
-            if (o.Parent == null && !o.IsDestroyed) o.DestroyImmediate();
-        UICast.IsGlobalTouch = false;
-        GameManager.isRestart = false;
-        World.Prefs.FlushIfDirty();
-        if (!_ownsDataDir) return;
-        try { Directory.Delete(_dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-    }
 }

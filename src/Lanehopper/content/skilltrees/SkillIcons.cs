@@ -23,15 +23,40 @@ public static class SkillIcons
         level = Math.Clamp(level, 1, 5);
         lock (Painted)
         {
-            if (!Painted.TryGetValue((skill, level), out var sprite))
-            {
-                var style = StyleOf(skill);
-                string name = $"SkillIcon.{skill}.{level}";
-                sprite = new Sprite(name, Texture.Generate(name, Size, Size, (u, v) => Paint(style, level, u, v)));
-                Painted.Add((skill, level), sprite);
-            }
-            return sprite;
+            if (Painted.TryGetValue((skill, level), out var known)) return known;
         }
+        var sprite = Make(skill, level);
+        lock (Painted)
+        {
+            return Painted.TryAdd((skill, level), sprite) ? sprite : Painted[(skill, level)];
+        }
+    }
+
+    /// <summary>
+    /// Paints the given icons side by side on every core. The trees ask for dozens of icons when
+    /// the first bodies are built; one by one they would hold up the start for most of a second.
+    /// </summary>
+    public static void PaintAll(IReadOnlyCollection<(SkillName skill, int level)> icons)
+    {
+        var missing = new List<(SkillName skill, int level)>();
+        lock (Painted)
+        {
+            foreach (var key in icons)
+                if (!Painted.ContainsKey(key) && !missing.Contains(key)) missing.Add(key);
+        }
+        var sprites = new Sprite[missing.Count];
+        Parallel.For(0, missing.Count, i => sprites[i] = Make(missing[i].skill, missing[i].level));
+        lock (Painted)
+        {
+            for (int i = 0; i < missing.Count; i++) Painted.TryAdd(missing[i], sprites[i]);
+        }
+    }
+
+    static Sprite Make(SkillName skill, int level)
+    {
+        var style = StyleOf(skill);
+        string name = $"SkillIcon.{skill}.{level}";
+        return new Sprite(name, Texture.Generate(name, Size, Size, (u, v) => Paint(style, level, u, v)));
     }
 
     static Color Paint(Style style, int level, float u, float v)

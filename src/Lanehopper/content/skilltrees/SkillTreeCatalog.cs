@@ -96,12 +96,30 @@ public static class SkillTreeCatalog
         return tree;
     }
 
-    static SkillData Record(SkillNode[] nodes, int index)
+    static readonly Lazy<bool> IconsPainted = new(() =>
     {
-        var node = nodes[index];
+        var icons = new List<(SkillName, int)>();
+        foreach (var design in Designs)
+            foreach (var branch in design.Branches)
+                for (int i = 0; i < branch.Length; i++) icons.Add((branch[i].Skill, LevelOf(branch, i)));
+        SkillIcons.PaintAll(icons);
+        return true;
+    });
+
+    /// <summary>A skill met again further down its branch is its next level.</summary>
+    static int LevelOf(SkillNode[] nodes, int index)
+    {
         int level = 1;
         for (int i = 0; i < index; i++)
-            if (nodes[i].Skill == node.Skill) level++;
+            if (nodes[i].Skill == nodes[index].Skill) level++;
+        return level;
+    }
+
+    static SkillData Record(SkillNode[] nodes, int index)
+    {
+        _ = IconsPainted.Value;
+        var node = nodes[index];
+        int level = LevelOf(nodes, index);
         return new SkillData
         {
             skill = node.Skill,

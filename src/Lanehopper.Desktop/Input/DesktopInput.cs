@@ -51,6 +51,7 @@ public sealed class DesktopInput
         _touches.Clear();
         _pressed.Clear();
         _held.Clear();
+        world.App.HasFocus = Raylib.IsWindowFocused();
         var origin = new Vector2(viewport.X, viewport.Y);
         var size = new Vector2(viewport.Width, viewport.Height);
 

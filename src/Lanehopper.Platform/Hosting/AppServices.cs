@@ -17,6 +17,8 @@ public sealed class AppServices
     public string? PicturesDirectory { get; set; }
     /// <summary>Asked for on the command line: a bot plays the game (attract mode, soak and benchmark runs).</summary>
     public bool Autoplay { get; set; }
+    /// <summary>Whether the window has the keyboard and mouse; a host without a window always has it.</summary>
+    public bool HasFocus { get; set; } = true;
 
     public void Quit() => QuitRequested = true;
 

@@ -248,6 +248,8 @@ public partial class UIManager : Component
         }
 
         if (_toastLeft > 0f && (_toastLeft -= World.Time.UnscaledDeltaTime) <= 0f) Show(toast, false);
+        // A player who switches to another window must not come back to a lost run.
+        if (!World.App.HasFocus && RunLive && !IsPaused) PauseGame();
         ReadKeys();
     }
 

@@ -56,6 +56,26 @@ public sealed class KeysAndPauseTests
     }
 
     [Fact]
+    public void Losing_the_window_focus_pauses_a_run_and_getting_it_back_does_not_resume_it()
+    {
+        using var scene = new UiScene();
+        scene.World.App.HasFocus = false;
+        scene.StepSeconds(0.5f);
+        Assert.False(scene.Ui.IsPaused); // nothing to pause on the start screen
+
+        scene.World.App.HasFocus = true;
+        scene.StartRun();
+        scene.World.App.HasFocus = false;
+        scene.StepSeconds(0.1f);
+        Assert.True(scene.Ui.IsPaused);
+        Assert.Equal(0f, scene.World.Time.TimeScale);
+
+        scene.World.App.HasFocus = true;
+        scene.StepSeconds(0.5f);
+        Assert.True(scene.Ui.IsPaused);
+    }
+
+    [Fact]
     public void Ending_the_run_from_the_pause_card_is_a_death_with_the_game_over_screen()
     {
         using var scene = new UiScene();

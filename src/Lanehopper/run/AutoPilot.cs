@@ -20,6 +20,10 @@ public sealed class AutoPilot : Component
     float _stateTime;
     GameState _lastState = GameState.Prepare;
     bool _restartAsked;
+    // A scripted tap reaches the player a frame later; until its hop has begun the board must not
+    // be read again from the old square, or a second hop would be planned from the wrong lane.
+    int _tapFrame = -1000;
+    int _tapRow, _tapLane;
 
     protected override void Update()
     {
@@ -45,6 +49,8 @@ public sealed class AutoPilot : Component
     void Play(PlayerController player)
     {
         if (player.IsDead || player.IsJump || player.IsBack || player.IsPushBack || player.JumpList.Count > 0) return;
+        bool moved = player.LocalPos[0] != _tapLane || player.LocalPos[1] != _tapRow;
+        if (!moved && World.Time.FrameCount - _tapFrame < 30) return;
         if (player.CurrentMP >= player.MaxMP) World.Input.PressKey(Key.E);
 
         FindAimedSquares();
@@ -53,11 +59,20 @@ public sealed class AutoPilot : Component
         if (MathF.Max(left, right) <= Deadly / 2 && player.CurrentMP >= player.MaxMP * 0.2f)
         {
             World.Input.PressKey(Key.Q);
+            Remember(lane, row);
             return;
         }
         var size = World.ScreenSize;
         float x = left > right || (left == right && World.Random.Range(0, 2) == 0) ? size.X * 0.25f : size.X * 0.75f;
         World.Input.Tap(x, size.Y * 0.45f);
+        Remember(lane, row);
+    }
+
+    void Remember(int lane, int row)
+    {
+        _tapFrame = World.Time.FrameCount;
+        _tapLane = lane;
+        _tapRow = row;
     }
 
     static int Wrap(int lane) => (lane + 3) % 3;

@@ -25,6 +25,10 @@ public static class GameFrameBench
             GameScenes.Register(world);
             world.Scenes.LoadNow(nameof(SceneName.Main));
             for (int i = 0; i < WarmUpFrames; i++) world.Step(FrameTime);
+            // As the game's hosts do once start-up is over.
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
 
             var frameMicros = new double[SoakFrames];
             int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);

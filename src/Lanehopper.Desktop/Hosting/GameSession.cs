@@ -65,6 +65,18 @@ public sealed class GameSession : IDisposable
         else Log.Error("The game registered no scene named 'Main'; there is nothing to play.");
     }
 
+    /// <summary>
+    /// Called once the first frame has filled the pool: everything made at start-up is collected
+    /// into the oldest generation now, while nothing is on screen yet, instead of being promoted
+    /// piece by piece by collections during play.
+    /// </summary>
+    public static void SettleAfterStart()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+    }
+
     public void Dispose()
     {
         World.Shutdown();

@@ -38,6 +38,7 @@ public static class HeadlessHost
                 runner.Step();
                 long ticks = Stopwatch.GetTimestamp() - start;
                 stats.Record(ticks, ticks, 0);
+                if (stats.Frames == 1) GameSession.SettleAfterStart();
             }
             stats.Stop();
             session.Log.Info($"{stats.Frames} frames ({stats.Frames * FrameTime:0.0} s of game) in {stats.Seconds:0.00} s, " +

@@ -76,6 +76,7 @@ public static class WindowHost
                 {
                     firstFrameLogged = true;
                     session.Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start.");
+                    GameSession.SettleAfterStart();
                 }
 
                 FramePacer.WaitForNextFrame(frameStart, options.Fps ?? world.App.TargetFrameRate);

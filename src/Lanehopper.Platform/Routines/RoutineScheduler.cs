@@ -34,7 +34,9 @@ public sealed class RoutineScheduler
         RunningCount++;
         var handle = new RoutineHandle(r);
         Advance(r);
+        // A routine that ended without yielding goes straight back to the pool.
         if (r.Alive) _waiting.Add(r);
+        else { r.Reset(); _free.Push(r); }
         return handle;
     }
 

@@ -27,7 +27,7 @@ public sealed class AimSkillController : SkillController
 
     public void ActiveSkill()
     {
-        if (Player is { } player && player.CurrentMP >= player.MaxMP) StartRoutine(AimFire(player));
+        if (!UltimateUnderWay && Player is { } player && player.CurrentMP >= player.MaxMP) StartUltimate(AimFire(player));
     }
 
     IEnumerator AimFire(PlayerController player)

@@ -28,7 +28,7 @@ public sealed class DashController : SkillController
 
     public void ActiveSkill()
     {
-        if (Player is { } player && player.CurrentMP >= player.MaxMP) StartRoutine(Dash(player));
+        if (!UltimateUnderWay && Player is { } player && player.CurrentMP >= player.MaxMP) StartUltimate(Dash(player));
     }
 
     IEnumerator Dash(PlayerController player)

@@ -32,7 +32,7 @@ public sealed class HuntSkillController : SkillController
 
     public void ActiveSkill()
     {
-        if (Player is { } player && player.CurrentMP >= player.MaxMP) StartRoutine(AggressiveHunt(player));
+        if (!UltimateUnderWay && Player is { } player && player.CurrentMP >= player.MaxMP) StartUltimate(AggressiveHunt(player));
     }
 
     IEnumerator AggressiveHunt(PlayerController player)

@@ -30,6 +30,8 @@ public class SkillController : Component
     /// <summary>The HUD's buff panel, looked up by the skills that show a badge.</summary>
     public Transform? BuffPanel { get; set; }
 
+    RoutineHandle _ultimate;
+
     protected override void OnEnable() => StartRoutine(DelayedLoad());
 
     protected override void Start() => playerController = GameManager.Instance?.playerController;
@@ -74,6 +76,15 @@ public class SkillController : Component
             return playerController;
         }
     }
+
+    /// <summary>
+    /// Whether this skill's ultimate is still running. The bar is only emptied once the skill
+    /// gets going, so without this a second press in that gap would run the skill twice.
+    /// </summary>
+    protected bool UltimateUnderWay => _ultimate.IsRunning;
+
+    /// <summary>Runs an ultimate; presses are turned away while it is under way.</summary>
+    protected void StartUltimate(IEnumerator body) => _ultimate = StartRoutine(body);
 
     protected static GameState State => GameManager.Instance?.GameState ?? GameState.Prepare;
 

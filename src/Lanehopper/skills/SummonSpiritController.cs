@@ -26,7 +26,7 @@ public sealed class SummonSpiritController : SkillController
 
     public void DoSkillRight()
     {
-        if (Player is { } player && player.CurrentMP >= player.MaxMP) StartRoutine(SummonMonster(player));
+        if (!UltimateUnderWay && Player is { } player && player.CurrentMP >= player.MaxMP) StartUltimate(SummonMonster(player));
     }
 
     IEnumerator SummonMonster(PlayerController player)

@@ -54,7 +54,8 @@ public sealed class CharacterScroller : Component
     float[] _yaw = Array.Empty<float>();
     RoutineHandle _turning, _resetting, _snapping;
     Camera? _previousView;
-    int _shownCoins = int.MinValue;
+    // The coin and price texts are rebuilt only when their value changes.
+    int _shownCoins = int.MinValue, _shownPrice = int.MinValue;
 
     protected override void Awake()
     {
@@ -253,7 +254,11 @@ public sealed class CharacterScroller : Component
         {
             priceText?.Owner.SetActive(true);
             priceImg?.Owner.SetActive(true);
-            if (priceText != null) priceText.Text = record.price.ToString(CultureInfo.InvariantCulture);
+            if (priceText != null && record.price != _shownPrice)
+            {
+                _shownPrice = record.price;
+                priceText.Text = record.price.ToString(CultureInfo.InvariantCulture);
+            }
         }
 
         if (currentCharacter != lastCurrentCharacter)

@@ -162,6 +162,65 @@ public class UltimateSkillTests
         Assert.Equal(before + 1, scene.Played("ultimate"));
     }
 
+    public enum Ultimate { Dash, Hunt, Summon }
+
+    // The bar is emptied only once the skill gets going (after a short delay, or after the
+    // landing); a second press in that gap must not start a second run of the skill.
+    [Theory]
+    [InlineData(Ultimate.Dash)]
+    [InlineData(Ultimate.Hunt)]
+    [InlineData(Ultimate.Summon)]
+    public void A_second_press_while_the_skill_is_under_way_starts_nothing(Ultimate kind)
+    {
+        using var scene = new SkillScene();
+        scene.StartRun();
+        switch (kind)
+        {
+            case Ultimate.Dash: scene.CreateSkill<DashController>(SkillName.BodyDash, 3); break;
+            case Ultimate.Hunt: scene.CreateSkill<HuntSkillController>(SkillName.Assassinate, 3); break;
+            case Ultimate.Summon: scene.CreateSkill<SummonSpiritController>(SkillName.FireOffering, 3); break;
+        }
+        scene.AddEnemy(1, 11);
+        scene.PlacePlayer(1, 10);
+        // The summon waits for the landing: a hop in flight holds it back for the second press.
+        if (kind == Ultimate.Summon)
+        {
+            scene.World.Input.Tap(scene.World.ScreenSize.X * 0.75f, 600);
+            scene.Runner.Step();
+        }
+        scene.FillMana();
+        int before = scene.Played("ultimate");
+
+        Press(scene);
+        scene.Runner.Step();
+        Press(scene);
+        scene.Runner.StepSeconds(2f);
+
+        Assert.Equal(before + 1, scene.Played("ultimate"));
+        Assert.False(scene.Player.IsImmortal);
+        if (kind == Ultimate.Dash) Assert.Equal(new[] { 1, 13 }, scene.Player.LocalPos);
+        if (kind == Ultimate.Summon) Assert.Equal(3, scene.Out(nameof(SpiritDeathEffect.FireEffect)).Count);
+    }
+
+    [Fact]
+    public void A_second_press_before_a_volley_begins_fires_no_second_volley()
+    {
+        using var scene = new SkillScene();
+        scene.StartRun();
+        var volley = scene.CreateSkill<AimSkillController>(SkillName.Strafe, 2);
+        scene.AddEnemy(0, 3, health: 9, kind: "Rof5_Enemy");
+        scene.PlacePlayer(1, 0);
+        scene.FillMana();
+        int launches = scene.Played("launchObject");
+
+        Press(scene);
+        scene.Runner.Step();
+        Press(scene);
+        scene.Runner.StepSeconds(0.05f + 3 * volley.timeShootDelay);
+
+        Assert.Equal(launches + 2, scene.Played("launchObject"));
+    }
+
     [Fact]
     public void A_hunt_without_any_enemy_still_empties_the_bar()
     {

@@ -92,6 +92,16 @@ public class CarouselTests
         Assert.True(c.Scroller.priceText!.Owner.ActiveSelf);
     }
 
+    [Fact]
+    public void A_shown_price_is_written_once_not_rebuilt_every_frame()
+    {
+        using var c = new Carousel(storedIndex: 1);
+        var shown = c.Scroller.priceText!.Text;
+        Assert.Equal("300", shown);
+        c.Game.Step(5);
+        Assert.Same(shown, c.Scroller.priceText.Text);
+    }
+
     [Theory]
     [InlineData(300, true)]
     [InlineData(299, false)]

@@ -4,9 +4,8 @@ using Lanehopper.Platform;
 namespace Lanehopper.Content;
 
 /// <summary>
-/// The power-ups' badge icons, painted once per kind in the look of the skill icons (which share
-/// the buff panel with them): a bevelled rounded tile in the kind's colours with a pale emblem,
-/// dark outline and drop shadow — a heart, a mana crystal, two coins, a shield, an hourglass.
+/// The power-ups' badge icons, painted once per kind as <see cref="IconTile"/>s in the kind's
+/// colours: a heart, a mana crystal, two coins, a shield, an hourglass.
 /// </summary>
 public static class PowerUpIcons
 {
@@ -44,23 +43,9 @@ public static class PowerUpIcons
 
     static Color Paint(Style style, Vector2 p)
     {
-        float tile = Sdf.RoundBox(p, Vector2.Zero, new Vector2(0.94f), 0.28f);
-        float tileCover = Sdf.Coverage(tile, Pixel);
-        if (tileCover <= 0f) return Color.Clear;
-
-        // Tile: a top-to-bottom gradient, a soft light from the upper left, a dark rim and a bright bevel inside it.
-        var c = Color.Lerp(style.Top, style.Bottom, (1f - p.Y) / 2f);
-        float glow = MathF.Max(0f, 1f - Vector2.Distance(p, new Vector2(-0.35f, 0.45f)) / 1.1f);
-        c = Color.Lerp(c, Color.White, 0.3f * glow * glow);
-        c = Color.Lerp(c, style.Bottom.Darken(0.55f), Sdf.Coverage(-(tile + 0.07f), Pixel));
-        c = Color.Lerp(c, Color.Lerp(style.Top, Color.White, 0.4f), 0.7f * Sdf.Coverage(MathF.Abs(tile + 0.085f) - 0.012f, Pixel));
-
-        // Emblem: drop shadow, outline, then the pale fill brightening toward the top.
-        c = Color.Lerp(c, Color.Black, 0.45f * Sdf.Coverage(style.Shape(p - new Vector2(0.035f, -0.05f)) - 0.03f, Pixel * 3f));
-        float shape = style.Shape(p);
-        c = Color.Lerp(c, style.Bottom.Darken(0.65f), Sdf.Coverage(shape - 0.045f, Pixel));
-        c = Color.Lerp(c, Color.Lerp(style.Emblem, Color.White, 0.35f * (p.Y + 1f) / 2f), Sdf.Coverage(shape, Pixel));
-        return c.WithAlpha(tileCover);
+        var c = IconTile.Paint(p, Pixel, style.Top, style.Bottom, style.Emblem, style.Shape,
+            cornerRadius: 0.28f, glowStrength: 0.3f, bevel: Color.Lerp(style.Top, Color.White, 0.4f), out float tileCover);
+        return tileCover <= 0f ? Color.Clear : c.WithAlpha(tileCover);
     }
 
     // Emblems, in icon space: x right, y up, the tile spans −1 … 1.

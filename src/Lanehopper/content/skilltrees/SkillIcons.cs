@@ -4,9 +4,9 @@ using Lanehopper.Platform;
 namespace Lanehopper.Content;
 
 /// <summary>
-/// The skill icons, painted once per skill and level: a bevelled rounded tile in the skill's
-/// colours, a pale emblem with a dark outline and a drop shadow, and gold pips for the level of
-/// the node (the second node of the same skill in a branch shows two pips).
+/// The skill icons, painted once per skill and level: an <see cref="IconTile"/> in the skill's
+/// colours with its emblem, and gold pips for the level of the node (the second node of the same
+/// skill in a branch shows two pips).
 /// </summary>
 public static class SkillIcons
 {
@@ -62,24 +62,9 @@ public static class SkillIcons
     static Color Paint(Style style, int level, float u, float v)
     {
         var p = new Vector2(u * 2f - 1f, 1f - v * 2f);
-        float tile = Sdf.RoundBox(p, Vector2.Zero, new Vector2(0.94f), 0.24f);
-        float tileCover = Sdf.Coverage(tile, Pixel);
+        var c = IconTile.Paint(p, Pixel, style.Top, style.Bottom, style.Emblem, style.Shape,
+            cornerRadius: 0.24f, glowStrength: 0.28f, bevel: style.Top.WithAlpha(1f) * 1.25f, out float tileCover);
         if (tileCover <= 0f) return Color.Clear;
-
-        // Tile: top-to-bottom gradient, a soft light from the upper left, a dark rim and a thin bright bevel inside it.
-        var c = Color.Lerp(style.Top, style.Bottom, (1f - p.Y) / 2f);
-        float glow = MathF.Max(0f, 1f - Vector2.Distance(p, new Vector2(-0.35f, 0.45f)) / 1.1f);
-        c = Color.Lerp(c, Color.White, 0.28f * glow * glow);
-        c = Color.Lerp(c, style.Bottom.Darken(0.55f), Sdf.Coverage(-(tile + 0.07f), Pixel));
-        c = Color.Lerp(c, style.Top.WithAlpha(1f) * 1.25f, 0.7f * Sdf.Coverage(MathF.Abs(tile + 0.085f) - 0.012f, Pixel));
-
-        // Emblem: drop shadow, outline, then the pale fill brightening toward the top.
-        float shadow = style.Shape(p - new Vector2(0.035f, -0.05f));
-        c = Color.Lerp(c, Color.Black, 0.45f * Sdf.Coverage(shadow - 0.03f, Pixel * 3f));
-        float shape = style.Shape(p);
-        c = Color.Lerp(c, style.Bottom.Darken(0.65f), Sdf.Coverage(shape - 0.045f, Pixel));
-        var fill = Color.Lerp(style.Emblem, Color.White, 0.35f * (p.Y + 1f) / 2f);
-        c = Color.Lerp(c, fill, Sdf.Coverage(shape, Pixel));
 
         // Level pips along the bottom edge.
         for (int i = 0; i < level; i++)

@@ -62,7 +62,7 @@ public static class ScreenParts
         button.Shortcuts = shortcuts;
         button.Clicked += () =>
         {
-            if (SoundManager.Instance is { } sounds) sounds.PlaySound(sounds.button, true, 1f);
+            Utilities.ButtonClickSound();
             onClick();
         };
         if (caption.Length > 0)

@@ -23,7 +23,7 @@ public sealed class World
     readonly List<SceneObject> _destroyQueue = new();
     readonly MainThreadQueue _mainThread = new();
     static readonly Dictionary<Type, bool> HasUpdateCache = new();
-    bool _updatablesDirty;
+    bool _updatablesDirty, _clearing;
 
     internal Lifecycle Lifecycle { get; }
     public GameClock Time { get; } = new();
@@ -119,7 +119,12 @@ public sealed class World
     }
 
     internal void Register(SceneObject o) => _objects.Add(o);
-    internal void Unregister(SceneObject o) { _objects.Remove(o); _updatablesDirty = true; }
+    internal void Unregister(SceneObject o)
+    {
+        // While a scene is cleared the list is swept once at the end instead of searched per object.
+        if (!_clearing) _objects.Remove(o);
+        _updatablesDirty = true;
+    }
 
     internal void RegisterComponent(Component c)
     {
@@ -177,8 +182,20 @@ public sealed class World
     {
         // The start queue is kept: a survivor enabled this frame still has its start-up step
         // to run, and the destroyed components in it are skipped when the queue is worked off.
-        foreach (var o in _objects.ToArray())
-            if (!o.IsDestroyed && o.Parent == null && !o.SurvivesLoad) Lifecycle.Destroy(o);
+        _clearing = true;
+        try
+        {
+            for (int i = 0; i < _objects.Count; i++)
+            {
+                var o = _objects[i];
+                if (!o.IsDestroyed && o.Parent == null && !o.SurvivesLoad) Lifecycle.Destroy(o);
+            }
+        }
+        finally
+        {
+            _clearing = false;
+            _objects.RemoveAll(static o => o.IsDestroyed);
+        }
         _destroyQueue.Clear();
     }
 

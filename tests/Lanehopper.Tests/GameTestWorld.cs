@@ -1,4 +1,3 @@
-using System.Numerics;
 using Lanehopper.Content;
 using Lanehopper.Platform;
 
@@ -10,36 +9,20 @@ namespace Lanehopper.Tests;
 /// freshly built scene before its objects wake (<c>afterBuild</c>, run on every load), move the
 /// player by script, and make it untouchable so that a long run is about the board only.
 /// </summary>
-public sealed class GameTestWorld : IDisposable
+public class GameTestWorld : HeadlessScene
 {
-    public const float FrameTime = 1f / 30f;
-
-    readonly string _dataDir;
-
-    public World World { get; }
-    public HeadlessRunner Runner { get; }
-
-    public GameManager Manager => GameManager.Instance!;
-    public PlayerController Player => Manager.playerController!;
-    public ObjectPool Pool => ObjectPool.Instance!;
-
     /// <param name="seed">The world's random seed.</param>
     /// <param name="afterBuild">Runs right after the main scene is built and before its objects wake.</param>
     /// <param name="beforeLoad">Runs before the first load (to listen to what start-up raises).</param>
     public GameTestWorld(int seed = 1, Action<World>? afterBuild = null, Action? beforeLoad = null)
+        : base("lanehopper-game-", seed)
     {
-        _dataDir = Directory.CreateTempSubdirectory("lanehopper-game-").FullName;
-        World = new World(new WorldOptions { Seed = seed, DataDirectory = _dataDir, AudioDevice = new SilentAudioDevice() });
-        Runner = new HeadlessRunner(World, FrameTime);
         GameScenes.Register(World);
         if (afterBuild != null)
             World.Scenes.Register(nameof(SceneName.Main), () => { MainScene.Build(); afterBuild(World); });
         beforeLoad?.Invoke();
         World.Scenes.LoadNow(nameof(SceneName.Main));
     }
-
-    public void Step(int frames = 1) => Runner.Step(frames);
-    public void StepSeconds(float seconds) => Runner.StepSeconds(seconds);
 
     /// <summary>The first component of a type on any object, active or not (for changing a scene before it wakes).</summary>
     public static T Find<T>(World world) where T : class
@@ -56,15 +39,6 @@ public sealed class GameTestWorld : IDisposable
         if (player.GetComponent<Trigger>() is { } volume) volume.Enabled = false;
         player.IsImmortal = true;
         player.HPRegen = 0f;
-    }
-
-    /// <summary>Puts the player on a square at once, as a landing would.</summary>
-    public void PlacePlayer(int lane, int row)
-    {
-        var player = Player;
-        player.LocalPos[0] = lane;
-        player.LocalPos[1] = row;
-        player.Transform.Position = new Vector3(3 * lane - 3, player.Transform.Position.Y, 3 * row);
     }
 
     /// <summary>Hops one row forward, diagonally to the right (wrapping), and lets the given frames pass.</summary>
@@ -93,17 +67,5 @@ public sealed class GameTestWorld : IDisposable
         foreach (var o in World.Objects)
             if ((o.Parent == null || o.Parent == container) && o.ActiveSelf && !o.IsDestroyed && isType(o.Name)) found.Add(o);
         return found;
-    }
-
-    public void Dispose()
-    {
-        World.MakeCurrent();
-        // Destroying every object unsubscribes the static events and frees the singleton slots.
-        foreach (var o in World.Objects.ToArray())
-            if (o.Parent == null && !o.IsDestroyed) o.DestroyImmediate();
-        GameManager.isRestart = false;
-        UICast.IsGlobalTouch = false;
-        World.Prefs.FlushIfDirty();
-        try { Directory.Delete(_dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }
 }

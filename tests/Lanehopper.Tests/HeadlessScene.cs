@@ -1,17 +1,22 @@
 using System.Numerics;
+using System.Reflection;
 using Lanehopper.Platform;
 
 namespace Lanehopper.Tests;
 
 /// <summary>
-/// What the small hand-built test scenes share: a world with a fixed seed, silent audio and a data
-/// folder of its own (or one handed in, which stays for a later launch on the same saves), frames
-/// stepped at 1/30 s, and a clean-up that leaves the static events and service slots free for the
-/// next test.
+/// The one test world every scene fixture stands on: a world with a fixed seed, silent audio and a
+/// data folder of its own (or one handed in, which stays for a later launch on the same saves),
+/// frames stepped at 1/30 s, the log's lines kept, and the verbs tests share (start a run, tap,
+/// hop, wait for landing). It owns the game's statics: they are set back when a world is made and
+/// again when it is torn down, so a static the game adds is reset here and nowhere else.
 /// </summary>
-abstract class HeadlessScene : IDisposable
+public abstract class HeadlessScene : IDisposable
 {
     public const float Frame = 1f / 30f;
+
+    static readonly FieldInfo GameCountField =
+        typeof(GameManager).GetField("_gameCount", BindingFlags.NonPublic | BindingFlags.Static)!;
 
     readonly bool _ownsDataDir;
 
@@ -19,17 +24,84 @@ abstract class HeadlessScene : IDisposable
     public HeadlessRunner Runner { get; }
     public string DataDir { get; }
     public SilentAudioDevice Audio => (SilentAudioDevice)World.Audio.Device;
+    /// <summary>Every line the game logged since the world was made.</summary>
+    public List<string> Lines { get; } = new();
+
+    public GameManager Manager => GameManager.Instance!;
+    public PlayerController Player => Manager.playerController!;
+    public ObjectPool Pool => ObjectPool.Instance!;
 
     /// <param name="folderPrefix">Names the temporary data folder made when none is handed in.</param>
     protected HeadlessScene(string folderPrefix, int seed, string? dataDir = null)
     {
+        ResetStatics();
         _ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory(folderPrefix).FullName;
         World = new World(new WorldOptions { Seed = seed, DataDirectory = DataDir, AudioDevice = new SilentAudioDevice() });
+        World.Log.AddSink((_, line) => Lines.Add(line));
         Runner = new HeadlessRunner(World, Frame);
     }
 
+    /// <summary>The game's own statics as a fresh launch has them: no restart pending, no run ended yet, no touch held.</summary>
+    static void ResetStatics()
+    {
+        GameManager.isRestart = false;
+        SetGameCount(0);
+        UICast.IsGlobalTouch = false;
+    }
+
+    /// <summary>How many runs have ended since the game was launched.</summary>
+    public static void SetGameCount(int count) => GameCountField.SetValue(null, count);
+
+    public void Step(int frames = 1) => Runner.Step(frames);
+    public void StepSeconds(float seconds) => Runner.StepSeconds(seconds);
+    public bool StepUntil(Func<bool> condition, int maxFrames = 2000) => Runner.StepUntil(condition, maxFrames);
+
     public static Vector3 Square(int lane, int row, float y = 0f) => new(3 * lane - 3, y, 3 * row);
+
+    /// <summary>Presses Play and waits out the half second before taps are taken.</summary>
+    public virtual void StartRun()
+    {
+        Manager.StartGame();
+        StepSeconds(0.55f);
+    }
+
+    public void TapRight() => World.Input.Tap(World.ScreenSize.X * 0.75f, 600);
+    public void TapLeft() => World.Input.Tap(World.ScreenSize.X * 0.25f, 600);
+
+    /// <summary>Taps and waits until every hop has landed.</summary>
+    public void Hop(bool right)
+    {
+        if (right) TapRight(); else TapLeft();
+        Step(2);
+        Settle();
+    }
+
+    /// <summary>Steps until every hop has landed, or the run has ended (a hop in flight then stops where it is).</summary>
+    public void Settle() =>
+        Assert.True(Runner.StepUntil(() => Manager.GameState == GameState.GameOver || HasLanded(Player), 300));
+
+    /// <summary>No hop is in flight or waiting.</summary>
+    protected static bool HasLanded(PlayerController player) =>
+        !player.IsJump && !player.IsBack && !player.IsPushBack && player.JumpList.Count == 0 && player.JumpBackList.Count == 0;
+
+    /// <summary>Puts the player on a square at once, as a landing would.</summary>
+    public void PlacePlayer(int lane, int row)
+    {
+        var player = Player;
+        player.LocalPos[0] = lane;
+        player.LocalPos[1] = row;
+        player.Transform.Position = Square(lane, row, player.Transform.Position.Y);
+    }
+
+    /// <summary>Objects of a pooled type now out of the pool.</summary>
+    public List<SceneObject> Out(string type)
+    {
+        var found = new List<SceneObject>();
+        foreach (var o in World.Objects)
+            if (o.Name == type && o.ActiveInHierarchy && !o.IsDestroyed) found.Add(o);
+        return found;
+    }
 
     /// <summary>A game manager with two plain square materials and no board: nothing is in the way but what a test places.</summary>
     protected static GameManager ManagerWithoutBoard()
@@ -39,18 +111,13 @@ abstract class HeadlessScene : IDisposable
         return gm;
     }
 
-    /// <summary>No hop is in flight or waiting.</summary>
-    protected static bool HasLanded(PlayerController player) =>
-        !player.IsJump && !player.IsBack && !player.IsPushBack && player.JumpList.Count == 0 && player.JumpBackList.Count == 0;
-
-    public void Dispose()
+    public virtual void Dispose()
     {
         World.MakeCurrent();
         // Destroying every object unsubscribes the static events and frees the service slots.
         foreach (var o in World.Objects.ToArray())
             if (o.Parent == null && !o.IsDestroyed) o.DestroyImmediate();
-        UICast.IsGlobalTouch = false;
-        GameManager.isRestart = false;
+        ResetStatics();
         World.Prefs.FlushIfDirty();
         if (!_ownsDataDir) return;
         try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

@@ -27,8 +27,8 @@ public sealed class ChaseEnemyTests
         using var scene = new EnemyScene();
         scene.StartRun();
         // Nothing touches the player here: the test is about the monster's path.
-        scene.Game.MakeUntouchable();
-        scene.Game.PlacePlayer(2, 6);
+        scene.MakeUntouchable();
+        scene.PlacePlayer(2, 6);
         var start = new Vector3(-3, 0.1f, 24);
         var chase = Raise(scene, isChase, start);
         float raisedAt = scene.Now;
@@ -78,7 +78,7 @@ public sealed class ChaseEnemyTests
         Assert.False(chase.colliderBody!.Enabled);
 
         // A new life from the pool is touchable again.
-        Assert.True(scene.Game.Runner.StepUntil(() => !chase.Owner.ActiveSelf, 90));
+        Assert.True(scene.Runner.StepUntil(() => !chase.Owner.ActiveSelf, 90));
         SceneObject? again = null;
         for (int i = 0; i < 20 && again != chase.Owner; i++) again = scene.Pool.GetObjectForType(nameof(Monster.Ghost));
         Assert.Same(chase.Owner, again);

@@ -19,14 +19,14 @@ public sealed class EnemyLifeTests
         var enemy = scene.Spawn(nameof(NormalEnemyName.Rof3_Enemy), 2, 5);
         scene.Step(3);
 
-        scene.Game.PlacePlayer(0, playerRow);
+        scene.PlacePlayer(0, playerRow);
         scene.Step(3);
 
         Assert.Equal(gone, EnemyScene.Parked(enemy));
         Assert.Equal(gone ? 0 : 1, scene.Manager.CountEnemy);
         Assert.Equal(!gone, scene.Manager.EnemyList.Contains(enemy));
         // However far the player goes on, the slot is given back once and only once.
-        scene.Game.PlacePlayer(1, playerRow + 3);
+        scene.PlacePlayer(1, playerRow + 3);
         scene.StepSeconds(1f);
         Assert.Equal(0, scene.Manager.CountEnemy);
         Assert.True(EnemyScene.Parked(enemy));
@@ -40,7 +40,7 @@ public sealed class EnemyLifeTests
         scene.StartRun();
         var enemy = scene.Spawn<EnemyController>(nameof(NormalEnemyName.Rof1_Enemy), 2, 1);
         scene.TapRight();
-        Assert.True(scene.Game.Runner.StepUntil(() => enemy.IsDie, 30));
+        Assert.True(scene.Runner.StepUntil(() => enemy.IsDie, 30));
         float killedAt = scene.Now;
         var start = enemy.Transform.Position;
         scene.Step();
@@ -78,7 +78,7 @@ public sealed class EnemyLifeTests
     {
         using var scene = new EnemyScene();
         scene.StartRun();
-        scene.Game.PlacePlayer(0, 4);
+        scene.PlacePlayer(0, 4);
         var enemy = scene.Spawn(nameof(NormalEnemyName.Snake), 2, 4 + enemyRowFromPlayer);
         var facing = enemy.Transform.Forward;
         scene.StepSeconds(0.2f);

@@ -8,35 +8,25 @@ namespace Lanehopper.Tests.Enemies;
 /// bare squares, and only what a test places stands on them. Objects come from the real pool and
 /// are placed and counted as the row generator places and counts them.
 /// </summary>
-sealed class EnemyScene : IDisposable
+sealed class EnemyScene : GameTestWorld
 {
     static readonly HashSet<string> EnemyNames = Enum.GetNames<NormalEnemyName>().Concat(Enum.GetNames<DangerEnemyName>()).ToHashSet();
     static readonly HashSet<string> TrapNames = Enum.GetNames<GroundName>().Concat(Enum.GetNames<summonName>()).ToHashSet();
 
-    public GameTestWorld Game { get; }
-    public World World => Game.World;
-    public GameManager Manager => Game.Manager;
-    public PlayerController Player => Game.Player;
-    public ObjectPool Pool => Game.Pool;
-
-    public EnemyScene(int seed = 5)
+    public EnemyScene(int seed = 5) : base(seed, world => Find<GameManager>(world).LocalRange = int.MinValue / 2)
     {
-        Game = new GameTestWorld(seed, world => GameTestWorld.Find<GameManager>(world).LocalRange = int.MinValue / 2);
-        Game.Step();
+        Step();
     }
 
     /// <summary>
     /// Presses Play and waits out the half second before taps are taken. The player does not
     /// bleed, so a test may wait for a shooter's many throws without the run ending.
     /// </summary>
-    public void StartRun()
+    public override void StartRun()
     {
-        Manager.StartGame();
+        base.StartRun();
         Player.HPRegen = 0f;
-        Game.StepSeconds(0.55f);
     }
-
-    public static Vector3 Square(int lane, int row, float y = 0f) => new(3 * lane - 3, y, 3 * row);
 
     /// <summary>
     /// An object of the pool type on a square: enemies at −0.1 turned to face the player, listed
@@ -64,22 +54,10 @@ sealed class EnemyScene : IDisposable
     public T Spawn<T>(string type, int lane, int row, float y = 0f) where T : class =>
         Spawn(type, lane, row, y).GetComponent<T>()!;
 
-    public void Step(int frames = 1) => Game.Step(frames);
-    public void StepSeconds(float seconds) => Game.StepSeconds(seconds);
     public float Now => (float)World.Time.GameTime;
 
-    public void TapRight() => World.Input.Tap(World.ScreenSize.X * 0.75f, 600);
-    public void TapLeft() => World.Input.Tap(World.ScreenSize.X * 0.25f, 600);
-
-    /// <summary>Steps until every hop has landed, or the run has ended.</summary>
-    public void Settle() =>
-        Assert.True(Game.Runner.StepUntil(() => Manager.GameState == GameState.GameOver
-            || (!Player.IsJump && !Player.IsBack && !Player.IsPushBack && Player.JumpList.Count == 0 && Player.JumpBackList.Count == 0), 300));
-
     /// <summary>Pooled objects of the type now in play.</summary>
-    public List<SceneObject> Active(string type) => Game.InPlay(n => n == type);
+    public List<SceneObject> Active(string type) => InPlay(n => n == type);
 
     public static bool Parked(SceneObject o) => !o.ActiveSelf;
-
-    public void Dispose() => Game.Dispose();
 }

@@ -66,7 +66,7 @@ public sealed class ProjectileTests
         scene.StartRun();
         var shot = Launch(scene, kind, new Vector3(0, 1, 12), 0, 6, 0.3f, 1f, "Enemy");
         var end = new Vector3(-3, 0, 18);
-        Assert.True(scene.Game.Runner.StepUntil(() => shot.Transform.Position == end || !shot.Owner.ActiveSelf, 30));
+        Assert.True(scene.Runner.StepUntil(() => shot.Transform.Position == end || !shot.Owner.ActiveSelf, 30));
         float landedAt = scene.Now;
 
         if (burst != null)
@@ -76,8 +76,8 @@ public sealed class ProjectileTests
             return;
         }
         Assert.False(shot.colliderUnit!.Enabled);
-        Assert.True(scene.Game.Runner.StepUntil(() => !shot.Owner.ActiveSelf, 60));
-        Assert.InRange(scene.Now - landedAt, 1f - 0.01f, 1f + 2.5f * GameTestWorld.FrameTime);
+        Assert.True(scene.Runner.StepUntil(() => !shot.Owner.ActiveSelf, 60));
+        Assert.InRange(scene.Now - landedAt, 1f - 0.01f, 1f + 2.5f * GameTestWorld.Frame);
         Assert.Empty(scene.Active(nameof(BreakEffect.RocketBlast)));
         Assert.Empty(scene.Active(nameof(BreakEffect.SkullBreak)));
     }
@@ -111,7 +111,7 @@ public sealed class ProjectileTests
         second.HealthPoint = health2;
         // Skimming the ground down the middle lane, through both.
         var shot = Launch(scene, FiredObject.ShockWave, new Vector3(0, 0, 6), 1, 9, 0.9f, 0f, targetTag);
-        Assert.True(scene.Game.Runner.StepUntil(() => shot.Transform.Position.Z >= 27f, 60));
+        Assert.True(scene.Runner.StepUntil(() => shot.Transform.Position.Z >= 27f, 60));
         scene.Step();
 
         Assert.Equal((dead1, dead2), (first.IsDie, second.IsDie));
@@ -141,7 +141,7 @@ public sealed class ProjectileTests
         player.BonusXP = scene.Manager.maxBonusXP;
         var enemy = scene.Spawn<EnemyController>(nameof(NormalEnemyName.Rof2_Enemy), 0, 5);
         var shot = Launch(scene, FiredObject.Punch, new Vector3(-3, 0, 6), 0, 8, 0.6f, 0f, "Enemy");
-        Assert.True(scene.Game.Runner.StepUntil(() => enemy.IsDie, 60));
+        Assert.True(scene.Runner.StepUntil(() => enemy.IsDie, 60));
 
         Assert.Equal(player.MaxHP, player.CurrentHP);
         Assert.Equal(scene.Manager.maxBonusXP, player.BonusXP);
@@ -164,7 +164,7 @@ public sealed class ProjectileTests
 
         // Turned on a third of the flight time after the end of the frame it was launched in.
         float firstOn = on.First(f => f.on).t;
-        Assert.InRange(firstOn, GameTestWorld.FrameTime + 0.3f - 1e-3f, GameTestWorld.FrameTime + 0.3f + GameTestWorld.FrameTime + 1e-3f);
+        Assert.InRange(firstOn, GameTestWorld.Frame + 0.3f - 1e-3f, GameTestWorld.Frame + 0.3f + GameTestWorld.Frame + 1e-3f);
         Assert.All(on.Where(f => f.t >= firstOn), f => Assert.Equal(!f.landed, f.on));
     }
 }

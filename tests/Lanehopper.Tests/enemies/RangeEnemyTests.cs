@@ -36,7 +36,7 @@ public sealed class RangeEnemyTests
 
     static void Run(EnemyScene scene, ShotLog log, float seconds, string projectile = nameof(FiredObject.Arrow))
     {
-        int frames = (int)MathF.Ceiling(seconds / GameTestWorld.FrameTime);
+        int frames = (int)MathF.Ceiling(seconds / GameTestWorld.Frame);
         for (int i = 0; i < frames; i++)
         {
             scene.Step();
@@ -51,7 +51,7 @@ public sealed class RangeEnemyTests
         scene.StartRun();
         // Untouchable: the test watches where the shots go, not what they do to the player.
         scene.Player.IsImmortal = true;
-        scene.Game.PlacePlayer(0, 7);
+        scene.PlacePlayer(0, 7);
         var shooter = scene.Spawn<RangeEnemyController>(nameof(DangerEnemyName.RangeEnemy), 1, 10);
         var log = new ShotLog();
         Run(scene, log, 40f);
@@ -84,31 +84,31 @@ public sealed class RangeEnemyTests
         using var scene = new EnemyScene();
         scene.StartRun();
         scene.Player.IsImmortal = true;
-        scene.Game.PlacePlayer(2, 8);
+        scene.PlacePlayer(2, 8);
         var shooter = scene.Spawn<RangeEnemyController>(nameof(DangerEnemyName.RangeEnemy), 0, 10);
         var log = new ShotLog();
-        Assert.True(scene.Game.Runner.StepUntil(() => { log.Watch(scene, nameof(FiredObject.Arrow)); return log.Marks.Count == 1; }, 60));
+        Assert.True(scene.Runner.StepUntil(() => { log.Watch(scene, nameof(FiredObject.Arrow)); return log.Marks.Count == 1; }, 60));
         var marker = log.Marks[0].marker;
         float markedAt = log.Marks[0].at;
 
         // Half the delay later the projectile is readied over the shooter, not yet thrown.
-        Assert.True(scene.Game.Runner.StepUntil(() => { log.Watch(scene, nameof(FiredObject.Arrow)); return log.Readied.Count == 1; }, 100));
+        Assert.True(scene.Runner.StepUntil(() => { log.Watch(scene, nameof(FiredObject.Arrow)); return log.Readied.Count == 1; }, 100));
         var shot = log.Readied[0].shot;
         Assert.InRange(log.Readied[0].at - markedAt, shooter.timeFireDelay * 0.5f - 0.05f, shooter.timeFireDelay * 0.5f + 0.05f);
         Assert.Equal(shooter.Transform.Position + shooter.LocalPosHazard, shot.Transform.Position);
         Assert.Equal("", shot.TargetTag);
         Assert.False(shooter.ani!.GetBool("IsFire"));
 
-        Assert.True(scene.Game.Runner.StepUntil(() => shot.IsFree, 100));
+        Assert.True(scene.Runner.StepUntil(() => shot.IsFree, 100));
         Assert.Equal("Player", shot.TargetTag);
         Assert.True(shooter.ani.GetBool("IsFire"));
         var end = marker.Transform.Position with { Y = 0 };
         Assert.True(marker.ActiveSelf);
 
-        Assert.True(scene.Game.Runner.StepUntil(() => shot.Transform.Position == end, 40));
+        Assert.True(scene.Runner.StepUntil(() => shot.Transform.Position == end, 40));
         float landedAt = scene.Now;
-        Assert.True(scene.Game.Runner.StepUntil(() => !marker.ActiveSelf, 5));
-        Assert.InRange(scene.Now - landedAt, 0f, 2.5f * GameTestWorld.FrameTime);
+        Assert.True(scene.Runner.StepUntil(() => !marker.ActiveSelf, 5));
+        Assert.InRange(scene.Now - landedAt, 0f, 2.5f * GameTestWorld.Frame);
         Assert.InRange(landedAt - markedAt, shooter.timeFireDelay + shooter.timeMoveHazard - 0.05f, shooter.timeFireDelay + shooter.timeMoveHazard + 0.1f);
     }
 
@@ -120,7 +120,7 @@ public sealed class RangeEnemyTests
     {
         using var scene = new EnemyScene();
         scene.StartRun();
-        scene.Game.PlacePlayer(0, playerRow);
+        scene.PlacePlayer(0, playerRow);
         scene.Spawn(nameof(DangerEnemyName.RangeEnemy), 1, 10);
         var log = new ShotLog();
         Run(scene, log, 7f);
@@ -134,13 +134,13 @@ public sealed class RangeEnemyTests
     {
         using var scene = new EnemyScene();
         scene.StartRun();
-        scene.Game.PlacePlayer(0, 8);
+        scene.PlacePlayer(0, 8);
         var shooter = scene.Spawn<RangeEnemyController>(nameof(DangerEnemyName.RangeEnemy), 1, 10);
         var log = new ShotLog();
-        Assert.True(scene.Game.Runner.StepUntil(() => { log.Watch(scene, nameof(FiredObject.Arrow)); return log.Readied.Count == 1; }, 100));
+        Assert.True(scene.Runner.StepUntil(() => { log.Watch(scene, nameof(FiredObject.Arrow)); return log.Readied.Count == 1; }, 100));
         var shot = log.Readied[0].shot;
 
-        scene.Game.PlacePlayer(2, 11);
+        scene.PlacePlayer(2, 11);
         Run(scene, log, shooter.timeFireDelay + 3f);
 
         Assert.Single(log.Marks);
@@ -152,7 +152,7 @@ public sealed class RangeEnemyTests
         Assert.False(scene.Player.IsDead);
 
         // Far enough past, both the shooter and its readied projectile leave the board.
-        scene.Game.PlacePlayer(1, 15);
+        scene.PlacePlayer(1, 15);
         scene.StepSeconds(0.2f);
         Assert.False(shot.Owner.ActiveSelf);
         Assert.False(shooter.Owner.ActiveSelf);
@@ -164,7 +164,7 @@ public sealed class RangeEnemyTests
     {
         using var scene = new EnemyScene(seed: 3);
         scene.StartRun();
-        scene.Game.PlacePlayer(1, 8);
+        scene.PlacePlayer(1, 8);
         scene.Player.ShieldNumber = 0;
         var shooter = scene.Spawn<RangeEnemyController>(nameof(DangerEnemyName.RangeEnemy), 1, 10);
         var log = new ShotLog();

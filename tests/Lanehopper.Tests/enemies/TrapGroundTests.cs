@@ -18,21 +18,21 @@ public sealed class TrapGroundTests
         var player = scene.Player;
 
         scene.TapRight();
-        Assert.True(scene.Game.Runner.StepUntil(() => player.BleedIndex == 2f, 20));
+        Assert.True(scene.Runner.StepUntil(() => player.BleedIndex == 2f, 20));
         float firstAt = scene.Now;
         // The touched puddle vanishes and cannot be touched again.
         Assert.False(first.colliderUnit!.Enabled);
         Assert.False(first.body!.ActiveSelf);
         Assert.True(first.Owner.ActiveSelf);
 
-        Assert.True(scene.Game.Runner.StepUntil(() => scene.Now - firstAt >= 2f, 90));
+        Assert.True(scene.Runner.StepUntil(() => scene.Now - firstAt >= 2f, 90));
         scene.TapLeft();
-        Assert.True(scene.Game.Runner.StepUntil(() => !second.colliderUnit!.Enabled, 20));
+        Assert.True(scene.Runner.StepUntil(() => !second.colliderUnit!.Enabled, 20));
         Assert.Equal(2f, player.BleedIndex);
         Assert.Equal(2, scene.Manager.CountGround);
 
         // The first puddle's four seconds end the poison, though the second one's still run.
-        Assert.True(scene.Game.Runner.StepUntil(() => player.BleedIndex == 1f, 200));
+        Assert.True(scene.Runner.StepUntil(() => player.BleedIndex == 1f, 200));
         Assert.InRange(scene.Now - firstAt, 4f - 0.05f, 4f + 0.05f);
         Assert.False(first.Owner.ActiveSelf);
         Assert.True(second.Owner.ActiveSelf);
@@ -40,7 +40,7 @@ public sealed class TrapGroundTests
 
         // The second writes 1 again at its own end, over whatever was written in between.
         player.BleedIndex = 3f;
-        Assert.True(scene.Game.Runner.StepUntil(() => !second.Owner.ActiveSelf, 90));
+        Assert.True(scene.Runner.StepUntil(() => !second.Owner.ActiveSelf, 90));
         Assert.Equal(1f, player.BleedIndex);
         Assert.Equal(0, scene.Manager.CountGround);
         Assert.Equal(0, scene.Manager.CountPower);
@@ -52,16 +52,16 @@ public sealed class TrapGroundTests
         using var scene = new EnemyScene();
         scene.StartRun();
         var puddle = scene.Spawn<PoisionController>(Puddle, 1, 3);
-        scene.Game.PlacePlayer(1, 3);
-        Assert.True(scene.Game.Runner.StepUntil(() => scene.Player.BleedIndex == 2f, 5));
+        scene.PlacePlayer(1, 3);
+        Assert.True(scene.Runner.StepUntil(() => scene.Player.BleedIndex == 2f, 5));
         float touchedAt = scene.Now;
 
-        scene.Game.PlacePlayer(2, 10);
-        Assert.True(scene.Game.Runner.StepUntil(() => scene.Now - touchedAt >= 3.8f, 200));
+        scene.PlacePlayer(2, 10);
+        Assert.True(scene.Runner.StepUntil(() => scene.Now - touchedAt >= 3.8f, 200));
         Assert.True(puddle.Owner.ActiveSelf);
         Assert.Equal(1, scene.Manager.CountGround);
 
-        Assert.True(scene.Game.Runner.StepUntil(() => !puddle.Owner.ActiveSelf, 20));
+        Assert.True(scene.Runner.StepUntil(() => !puddle.Owner.ActiveSelf, 20));
         Assert.Equal(1f, scene.Player.BleedIndex);
         Assert.Equal(0, scene.Manager.CountGround);
     }
@@ -76,12 +76,12 @@ public sealed class TrapGroundTests
         using var scene = new EnemyScene();
         scene.StartRun();
         var o = scene.Spawn(trap, 0, 4);
-        scene.Game.PlacePlayer(2, 8);
+        scene.PlacePlayer(2, 8);
         scene.StepSeconds(0.3f);
         Assert.True(o.ActiveSelf);
         Assert.Equal(1, scene.Manager.CountGround);
 
-        scene.Game.PlacePlayer(1, 9);
+        scene.PlacePlayer(1, 9);
         scene.StepSeconds(0.3f);
         Assert.False(o.ActiveSelf);
         Assert.Equal(0, scene.Manager.CountGround);
@@ -101,7 +101,7 @@ public sealed class TrapGroundTests
         var o = scene.Spawn(trap, 1, 2);
         var player = scene.Player;
         player.IsImmortal = true;
-        scene.Game.PlacePlayer(1, 2);
+        scene.PlacePlayer(1, 2);
         scene.StepSeconds(0.5f);
 
         Assert.Equal(1f, player.BleedIndex);
@@ -113,9 +113,9 @@ public sealed class TrapGroundTests
 
         // Mortal again, the player steps off and back on: now the trap acts.
         player.IsImmortal = false;
-        scene.Game.PlacePlayer(0, 1);
+        scene.PlacePlayer(0, 1);
         scene.Step(2);
-        scene.Game.PlacePlayer(1, 2);
+        scene.PlacePlayer(1, 2);
         scene.StepSeconds(0.5f);
         bool acted = player.BleedIndex == 2f || player.IsPull || scene.Active(nameof(Monster.Ghost)).Count == 1;
         Assert.True(acted, $"{trap} did nothing to a mortal player");
@@ -132,13 +132,13 @@ public sealed class TrapGroundTests
         scene.Spawn(nameof(GroundName.SandyPit), 2, 1);
         var player = scene.Player;
         scene.TapRight();
-        Assert.True(scene.Game.Runner.StepUntil(() => player.IsPull, 20));
+        Assert.True(scene.Runner.StepUntil(() => player.IsPull, 20));
         float sankAt = scene.Now;
         float groundY = player.OriginalPos.Y;
 
         if (hopAwayAfter > 0f)
         {
-            Assert.True(scene.Game.Runner.StepUntil(() => scene.Now - sankAt >= hopAwayAfter - 1e-3f, 60));
+            Assert.True(scene.Runner.StepUntil(() => scene.Now - sankAt >= hopAwayAfter - 1e-3f, 60));
             Assert.True(player.Transform.Position.Y < groundY - 0.3f, "sinking");
             scene.TapLeft();
             scene.Settle();
@@ -148,8 +148,8 @@ public sealed class TrapGroundTests
             Assert.Equal(groundY, player.Transform.Position.Y, 3);
             return;
         }
-        Assert.True(scene.Game.Runner.StepUntil(() => player.IsDead, 90));
-        Assert.InRange(scene.Now - sankAt, 1.5f - 0.01f, 1.5f + 2.5f * GameTestWorld.FrameTime);
+        Assert.True(scene.Runner.StepUntil(() => player.IsDead, 90));
+        Assert.InRange(scene.Now - sankAt, 1.5f - 0.01f, 1.5f + 2.5f * GameTestWorld.Frame);
         Assert.Equal(groundY - 0.7f, player.Transform.Position.Y, 1);
         Assert.Equal(dies, player.IsDead);
     }
@@ -162,14 +162,14 @@ public sealed class TrapGroundTests
         scene.Spawn(nameof(GroundName.SandyPit), 1, 2);
         scene.Spawn(nameof(GroundName.SandyPit), 2, 2);
         var player = scene.Player;
-        scene.Game.PlacePlayer(1, 2);
-        Assert.True(scene.Game.Runner.StepUntil(() => player.IsPull, 5));
+        scene.PlacePlayer(1, 2);
+        Assert.True(scene.Runner.StepUntil(() => player.IsPull, 5));
         float sankAt = scene.Now;
         scene.StepSeconds(1f);
         // Slid onto the next pit without a hop: the first sinking goes on.
-        scene.Game.PlacePlayer(2, 2);
-        Assert.True(scene.Game.Runner.StepUntil(() => player.IsDead, 60));
-        Assert.InRange(scene.Now - sankAt, 1.5f - 0.01f, 1.5f + 2.5f * GameTestWorld.FrameTime);
+        scene.PlacePlayer(2, 2);
+        Assert.True(scene.Runner.StepUntil(() => player.IsDead, 60));
+        Assert.InRange(scene.Now - sankAt, 1.5f - 0.01f, 1.5f + 2.5f * GameTestWorld.Frame);
     }
 
     [Theory]
@@ -182,14 +182,14 @@ public sealed class TrapGroundTests
         var g = scene.Spawn<GraveObjectController>(grave, 2, 1);
         Assert.Equal(1, scene.Manager.CountGround);
         scene.TapRight();
-        Assert.True(scene.Game.Runner.StepUntil(() => scene.Manager.CountGround == 0, 20));
+        Assert.True(scene.Runner.StepUntil(() => scene.Manager.CountGround == 0, 20));
         float touchedAt = scene.Now;
 
         Assert.Equal(EnemyScene.Square(2, 1), Assert.Single(scene.Active(collapse)).Transform.Position);
         Assert.False(g.body!.ActiveSelf);
         Assert.Empty(scene.Active(monster));
 
-        Assert.True(scene.Game.Runner.StepUntil(() => scene.Active(monster).Count == 1, 20));
+        Assert.True(scene.Runner.StepUntil(() => scene.Active(monster).Count == 1, 20));
         Assert.InRange(scene.Now - touchedAt, 0.3f - 0.01f, 0.3f + 0.05f);
         var raised = scene.Active(monster)[0];
         Assert.Equal(new Vector3(3, 0.1f, 3 - 0.75f), raised.Transform.Position);
@@ -201,7 +201,7 @@ public sealed class TrapGroundTests
         scene.Settle();
         scene.TapLeft();
         scene.Settle();
-        scene.Game.PlacePlayer(0, 9);
+        scene.PlacePlayer(0, 9);
         scene.StepSeconds(2.5f);
         Assert.Equal(0, scene.Manager.CountGround);
         Assert.Empty(scene.Active(monster));

@@ -117,7 +117,7 @@ public sealed class PowerUpBadgeTests
 
         Assert.Equal(1, scene.Player.ShieldNumber);
         Assert.Equal(2, scene.Player.MultiCoin);
-        Assert.Empty(scene.InPlay(ObjectPool.Type_BuffPack));
+        Assert.Empty(scene.Out(ObjectPool.Type_BuffPack));
         Assert.Equal(1, scene.Manager.CountPower);
     }
 }

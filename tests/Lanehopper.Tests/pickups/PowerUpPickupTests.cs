@@ -29,7 +29,7 @@ public sealed class PowerUpPickupTests
         if (kind == PowerUp.HealthPower) Assert.Equal(150f, player.CurrentHP);
         else Assert.Equal(100f, player.CurrentMP);
         Assert.Equal(soundsBefore + 1, scene.PickupSounds());
-        var effect = Assert.Single(scene.InPlay(effectType));
+        var effect = Assert.Single(scene.Out(effectType));
         // Just above where the power-up stood.
         Assert.InRange(Vector3.Distance(PowerUpScene.Square(2, 1, 0.7f), effect.Transform.Position), 0f, 1e-4f);
         Assert.False(power.ActiveSelf);

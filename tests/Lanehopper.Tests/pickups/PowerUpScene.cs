@@ -11,9 +11,6 @@ namespace Lanehopper.Tests.Pickups;
 /// </summary>
 sealed class PowerUpScene : HeadlessScene
 {
-    public PlayerController Player { get; private set; } = null!;
-    public GameManager Manager { get; private set; } = null!;
-    public ObjectPool Pool => ObjectPool.Instance!;
     public SoundManager Sounds => SoundManager.Instance!;
     public Transform? Panel { get; private set; }
 
@@ -40,19 +37,10 @@ sealed class PowerUpScene : HeadlessScene
             Panel = panel.Transform;
         });
         World.Scenes.LoadNow("Main");
-        Manager = GameManager.Instance!;
-        Player = Manager.playerController!;
         Runner.Step();
         // No bleed (after the player's start-up has set its vitals): a test that waits out a
         // timed power-up must not die of it.
         Player.HPRegen = 0f;
-    }
-
-    /// <summary>Presses Play and waits out the half second before taps are taken.</summary>
-    public void StartRun()
-    {
-        Manager.StartGame();
-        Runner.StepSeconds(0.55f);
     }
 
     /// <summary>Places a power-up as the row generator does: from the pool, on a square, counted.</summary>
@@ -67,17 +55,6 @@ sealed class PowerUpScene : HeadlessScene
     /// <summary>Places a power-up on the player's square; it is taken in the next frame.</summary>
     public SceneObject PlaceUnderPlayer(PowerUp kind) => Place(kind, Player.LocalPos[0], Player.LocalPos[1]);
 
-    /// <summary>Taps and waits until every hop has landed.</summary>
-    public void Hop(bool right)
-    {
-        if (right) World.Input.Tap(World.ScreenSize.X * 0.75f, 600);
-        else World.Input.Tap(World.ScreenSize.X * 0.25f, 600);
-        Runner.Step(2);
-        Settle();
-    }
-
-    public void Settle() => Assert.True(Runner.StepUntil(() => HasLanded(Player), 300));
-
     /// <summary>The badges in the buff panel, in their order.</summary>
     public List<BuffPackController> Badges()
     {
@@ -89,15 +66,6 @@ sealed class PowerUpScene : HeadlessScene
     }
 
     public BuffPackController? Badge(string name) => Badges().Find(b => b.NameBuff == name);
-
-    /// <summary>Active objects of a pooled type that are not parked.</summary>
-    public List<SceneObject> InPlay(string type)
-    {
-        var found = new List<SceneObject>();
-        foreach (var o in World.Objects)
-            if (o.Name == type && o.ActiveInHierarchy && !o.IsDestroyed) found.Add(o);
-        return found;
-    }
 
     public int PickupSounds()
     {

@@ -18,7 +18,7 @@ public sealed class PowerUpTimerTests
         scene.Runner.Step();
         Assert.Equal(factor, Factor(scene.Player, kind));
         Assert.Equal(1, scene.PickupSounds());
-        Assert.Single(scene.InPlay(kind == PowerUp.CoinPower ? ObjectPool.Type_CoinEffect : ObjectPool.Type_SlowBleedEffect));
+        Assert.Single(scene.Out(kind == PowerUp.CoinPower ? ObjectPool.Type_CoinEffect : ObjectPool.Type_SlowBleedEffect));
         Assert.True(power.ActiveSelf);
         Assert.False(timed.body!.ActiveSelf);
         Assert.False(timed.colliderUnit!.Enabled);

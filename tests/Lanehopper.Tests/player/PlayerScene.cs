@@ -24,8 +24,6 @@ sealed class PlayerScene : HeadlessScene
         }),
     };
 
-    public PlayerController Player { get; private set; } = null!;
-    public GameManager Manager { get; private set; } = null!;
     public ScoreManager Score => ScoreManager.Instance!;
     public CoinManager Coins => CoinManager.Instance!;
     public SoundManager Sounds => SoundManager.Instance!;
@@ -46,39 +44,8 @@ sealed class PlayerScene : HeadlessScene
             build?.Invoke();
         });
         World.Scenes.LoadNow("Main");
-        Bind();
         Runner.Step();
     }
-
-    /// <summary>After a (re)load: the objects of the new scene.</summary>
-    public void Bind()
-    {
-        Manager = GameManager.Instance!;
-        Player = Manager.playerController!;
-    }
-
-    /// <summary>Presses Play and waits out the half second before taps are taken.</summary>
-    public void StartRun()
-    {
-        Manager.StartGame();
-        Runner.StepSeconds(0.55f);
-    }
-
-    public void TapRight() => World.Input.Tap(World.ScreenSize.X * 0.75f, 600);
-    public void TapLeft() => World.Input.Tap(World.ScreenSize.X * 0.25f, 600);
-
-    /// <summary>Taps and waits until every hop has landed.</summary>
-    public void Hop(bool right)
-    {
-        if (right) TapRight(); else TapLeft();
-        Runner.Step(2);
-        Settle();
-    }
-
-    /// <summary>Steps until every hop has landed, or the run has ended (a hop in flight then stops where it is).</summary>
-    public void Settle() =>
-        Assert.True(Runner.StepUntil(() => Manager.GameState == GameState.GameOver
-            || HasLanded(Player), 300));
 
     public static EnemyController AddEnemy(int lane, int row, int health, int xp = 1, int hpRegen = 20)
     {

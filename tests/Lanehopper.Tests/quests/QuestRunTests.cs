@@ -12,7 +12,6 @@ public sealed class QuestRunTests
         var scene = new PlayerScene(build: () => QuestContent.AddToScene().questPrefabs = new[] { quest });
         QuestManager.Instance!.AcceptQuest();
         scene.World.Scenes.LoadNow(nameof(SceneName.Main));
-        scene.Bind();
         scene.Runner.Step();
         return scene;
     }

@@ -10,16 +10,12 @@ namespace Lanehopper.Tests.Quests;
 /// moves only when a test moves it; frames are stepped at 1/30 s with a fixed seed. Each
 /// <see cref="NextRun"/> reloads the scene, as the game does for every run.
 /// </summary>
-sealed class QuestScene : IDisposable
+sealed class QuestScene : HeadlessScene
 {
-    public const float Frame = 1f / 30f;
     public static readonly DateTime FirstStart = new(2025, 3, 10, 9, 0, 0, DateTimeKind.Utc);
 
-    readonly string _dataDir;
     readonly Template[]? _templates;
 
-    public World World { get; }
-    public HeadlessRunner Runner { get; }
     /// <summary>The map theme of the scene's board; read at every load.</summary>
     public MapName Map { get; set; }
     public QuestManager Quests => QuestManager.Instance!;
@@ -33,15 +29,12 @@ sealed class QuestScene : IDisposable
 
     public QuestScene(params Template[] templates) : this(MapName.Forest, templates) { }
 
-    public QuestScene(MapName map, params Template[] templates)
+    public QuestScene(MapName map, params Template[] templates) : base("lanehopper-quests-", 5)
     {
         _templates = templates.Length == 0 ? null : templates;
         Map = map;
-        _dataDir = Directory.CreateTempSubdirectory("lanehopper-quests-").FullName;
-        World = new World(new WorldOptions { Seed = 5, DataDirectory = _dataDir, AudioDevice = new SilentAudioDevice() });
         World.Clock.SetZone(TimeZoneInfo.Utc);
         World.Clock.SetUtc(FirstStart);
-        Runner = new HeadlessRunner(World, Frame);
         World.Scenes.Register(nameof(SceneName.Main), Build);
         QuestManager.LoadQuestText += Texts.Add;
         QuestManager.UpdateNewIcon += NewIcons.Add;
@@ -67,9 +60,7 @@ sealed class QuestScene : IDisposable
         ServicesPrefab.Build();
         var theme = new SceneObject("Map");
         theme.AddComponent<MapController>().mapName = Map;
-        var gm = new SceneObject("GameManager").AddComponent<GameManager>();
-        gm.MapList.Add(theme);
-        gm.squareGroundMaterial = new[] { new Material("a", Color.White), new Material("b", Color.White) };
+        ManagerWithoutBoard().MapList.Add(theme);
         var quests = QuestContent.AddToScene();
         if (_templates != null) quests.questPrefabs = _templates;
     }
@@ -78,13 +69,6 @@ sealed class QuestScene : IDisposable
     {
         World.Scenes.LoadNow(nameof(SceneName.Main));
         Runner.Step();
-    }
-
-    /// <summary>Presses Play and waits until an accepted quest has been taken out to count.</summary>
-    public void StartRun()
-    {
-        GameManager.Instance!.StartGame();
-        Runner.StepSeconds(0.6f);
     }
 
     /// <summary>The player hops onto a new row.</summary>
@@ -131,17 +115,12 @@ sealed class QuestScene : IDisposable
             return quest;
         });
 
-    public void Dispose()
+    public override void Dispose()
     {
         QuestManager.LoadQuestText -= Texts.Add;
         QuestManager.UpdateNewIcon -= NewIcons.Add;
         QuestManager.UpdateCompleteIcon -= CompleteIcons.Add;
         QuestManager.RenewQuestEvent -= OnRenewed;
-        World.MakeCurrent();
-        // Destroying every object unsubscribes the static events and frees the instance slots.
-        foreach (var o in World.Objects.ToArray())
-            if (o.Parent == null && !o.IsDestroyed) o.DestroyImmediate();
-        GameManager.isRestart = false;
-        try { Directory.Delete(_dataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        base.Dispose();
     }
 }

@@ -16,7 +16,7 @@ public sealed class ObjectPoolTests : IDisposable
     public ObjectPoolTests()
     {
         _world = new World(new WorldOptions { Seed = 1, DataDirectory = _dataDir, AudioDevice = new SilentAudioDevice() });
-        _runner = new HeadlessRunner(_world, GameTestWorld.FrameTime);
+        _runner = new HeadlessRunner(_world, GameTestWorld.Frame);
         ObjectPool pool = null!;
         _world.Scenes.Register("Fixture", () =>
         {
@@ -124,7 +124,7 @@ public sealed class ObjectPoolTests : IDisposable
         int frames = 0;
         while (puff.ActiveSelf && frames < 100) { _runner.Step(); frames++; }
 
-        Assert.InRange(frames * GameTestWorld.FrameTime, 0.5f - 1e-4f, 0.5f + GameTestWorld.FrameTime + 1e-4f);
+        Assert.InRange(frames * GameTestWorld.Frame, 0.5f - 1e-4f, 0.5f + GameTestWorld.Frame + 1e-4f);
         Assert.Equal(3, Parked("Puff"));
     }
 }

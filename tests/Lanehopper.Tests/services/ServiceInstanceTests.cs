@@ -20,7 +20,6 @@ public sealed class ServiceInstanceTests
 
         scene.World.Scenes.Load("Main");
         scene.Runner.Step();
-        scene.Bind();
 
         Assert.NotSame(oldPlayer, scene.Player);
         Assert.Same(score, ScoreManager.Instance);

@@ -11,13 +11,9 @@ namespace Lanehopper.Tests.Skills;
 /// </summary>
 sealed class SkillScene : HeadlessScene
 {
-    public GameManager Manager { get; private set; } = null!;
-    public PlayerController Player { get; private set; } = null!;
     public UIManager Ui { get; private set; } = null!;
     /// <summary>The HUD's buff panel, tagged "BuffPanel".</summary>
     public SceneObject Panel { get; private set; } = null!;
-    public ObjectPool Pool => ObjectPool.Instance!;
-
     public SkillScene(int seed = 11) : base("lanehopper-skill-", seed)
     {
         World.Scenes.Register(nameof(SceneName.Main), () =>
@@ -48,16 +44,13 @@ sealed class SkillScene : HeadlessScene
             Panel.AddComponent<RectTransform>().Place(Vector2.Zero, new Vector2(40, 400), new Vector2(900, 120), new Vector2(0, 0.5f));
         });
         World.Scenes.LoadNow(nameof(SceneName.Main));
-        Manager = GameManager.Instance!;
-        Player = Manager.playerController!;
         Runner.Step();
     }
 
     /// <summary>Presses Play, waits out the half second before taps are taken and the bleed's first frames; the player stops bleeding.</summary>
-    public void StartRun()
+    public override void StartRun()
     {
-        Manager.StartGame();
-        Runner.StepSeconds(0.6f);
+        base.StartRun();
         Player.HPRegen = 0f;
     }
 
@@ -74,14 +67,6 @@ sealed class SkillScene : HeadlessScene
         Array.Find(SkillTemplates.All(), t => t.Name == skill.ToString())!.Instantiate().GetComponent<T>()!;
 
     public void FillMana() => Player.CurrentMP = Player.MaxMP;
-
-    /// <summary>Puts the player on a square at once, as a landing would.</summary>
-    public void PlacePlayer(int lane, int row)
-    {
-        Player.LocalPos[0] = lane;
-        Player.LocalPos[1] = row;
-        Player.Transform.Position = Square(lane, row);
-    }
 
     /// <summary>A real enemy of the board on a square, listed and counted as the row generator does.</summary>
     public EnemyController AddEnemy(int lane, int row, int health = 1, string kind = "Rof1_Enemy")
@@ -106,15 +91,6 @@ sealed class SkillScene : HeadlessScene
 
     public bool InPool(SceneObject o) => !o.ActiveSelf && o.Parent == Pool.containerObject;
 
-    /// <summary>Pooled objects of a type now out of the pool.</summary>
-    public List<SceneObject> Out(string type)
-    {
-        var found = new List<SceneObject>();
-        foreach (var o in World.Objects)
-            if (o.Name == type && o.ActiveInHierarchy && !o.IsDestroyed) found.Add(o);
-        return found;
-    }
-
     public List<FiredObjectController> Launched(FiredObject kind) =>
         Out(kind.ToString()).Select(o => o.GetComponent<FiredObjectController>()!).Where(p => p.IsFree).ToList();
 
@@ -124,6 +100,4 @@ sealed class SkillScene : HeadlessScene
             .Select(b => (b.NameBuff, b.isShowText && b.indexText!.Enabled, b.indexText!.Text)).ToList();
 
     public int Played(string clip) => Audio.Played.Count(p => p.clip.Name == clip);
-
-    public void Settle() => Assert.True(Runner.StepUntil(() => HasLanded(Player), 300));
 }

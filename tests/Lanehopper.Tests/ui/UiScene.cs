@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Lanehopper.Platform;
 
 namespace Lanehopper.Tests.Ui;
@@ -9,19 +8,23 @@ namespace Lanehopper.Tests.Ui;
 /// (UTC, so local time is that time) and moves only when a test moves it. Controls are pressed as
 /// a player would: by tapping their place on the screen or by pressing keys.
 /// </summary>
-sealed class UiScene : IDisposable
+sealed class UiScene : GameTestWorld
 {
     public static readonly DateTime Start = new(2025, 3, 10, 9, 0, 0, DateTimeKind.Utc);
 
-    readonly GameTestWorld _game;
-
-    /// <param name="firstLaunch">Whether no run has ended since the game was launched (the run counter is set back to 0).</param>
+    /// <param name="firstLaunch">Whether no run has ended since the game was launched (otherwise one has).</param>
     /// <param name="afterBuild">Runs after each build of the main scene, before its objects wake.</param>
     public UiScene(bool firstLaunch = true, int seed = 3, Action<World>? afterBuild = null)
+        : base(seed, ClockSetOnFirstBuild(afterBuild), firstLaunch ? null : () => SetGameCount(1))
     {
-        if (firstLaunch) SetGameCount(0);
+        Step();
+    }
+
+    /// <summary>The first build fixes the wall clock at <see cref="Start"/>; every build then runs the test's own step.</summary>
+    static Action<World> ClockSetOnFirstBuild(Action<World>? afterBuild)
+    {
         bool clockSet = false;
-        _game = new GameTestWorld(seed, world =>
+        return world =>
         {
             if (!clockSet)
             {
@@ -30,21 +33,12 @@ sealed class UiScene : IDisposable
                 world.Clock.SetUtc(Start);
             }
             afterBuild?.Invoke(world);
-        });
-        Step();
+        };
     }
 
-    public World World => _game.World;
-    public HeadlessRunner Runner => _game.Runner;
-    public GameManager Manager => _game.Manager;
-    public PlayerController Player => _game.Player;
     public UIManager Ui => World.FindComponent<UIManager>()!;
     public QuestManager Quests => QuestManager.Instance!;
     public CoinManager Coins => CoinManager.Instance!;
-
-    public void Step(int frames = 1) => _game.Step(frames);
-    public void StepSeconds(float seconds) => _game.StepSeconds(seconds);
-    public bool StepUntil(Func<bool> condition, int maxFrames = 2000) => Runner.StepUntil(condition, maxFrames);
 
     /// <summary>Steps with real pauses between frames, for work that other threads finish.</summary>
     public bool StepUntilReal(Func<bool> condition, double seconds = 10)
@@ -73,13 +67,6 @@ sealed class UiScene : IDisposable
         Step();
     }
 
-    /// <summary>Play, and the half second before the player takes taps.</summary>
-    public void StartRun()
-    {
-        Manager.StartGame();
-        StepSeconds(0.55f);
-    }
-
     /// <summary>The player dies and the game-over screen comes up a second later.</summary>
     public void DieAndWaitForGameOver()
     {
@@ -94,10 +81,5 @@ sealed class UiScene : IDisposable
         Assert.True(StepUntil(() => Ui.playerBoard!.ActiveSelf, 60));
     }
 
-    public static void SetGameCount(int count) =>
-        typeof(GameManager).GetField("_gameCount", BindingFlags.NonPublic | BindingFlags.Static)!.SetValue(null, count);
-
     public static Vector2 Scale(SceneObject o) => o.GetComponent<RectTransform>()!.Scale;
-
-    public void Dispose() => _game.Dispose();
 }

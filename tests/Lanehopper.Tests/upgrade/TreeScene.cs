@@ -15,10 +15,6 @@ sealed class TreeScene : HeadlessScene
     readonly Template[] _skills;
     readonly Action<GameManager>? _tune;
 
-    public List<string> Lines { get; } = new();
-
-    public GameManager Manager => GameManager.Instance!;
-    public PlayerController Player => Manager.playerController!;
     public SkillTreeController Tree => Player.skillTreeController!;
     public ScoreManager Score => ScoreManager.Instance!;
     public CharacterManager Characters => CharacterManager.Instance!;
@@ -29,7 +25,6 @@ sealed class TreeScene : HeadlessScene
     {
         _skills = skills ?? ProbeSkill.All();
         _tune = tune;
-        World.Log.AddSink((_, line) => Lines.Add(line));
         World.Prefs.SetInt(CharacterManager.CURRENT_CHARACTER_KEY, character);
         World.Scenes.Register(nameof(SceneName.Main), () => { BuildMain(); build?.Invoke(); });
         World.Scenes.Register(nameof(SceneName.SkillUpgrade), () => { BuildUpgrade(); build?.Invoke(); });
@@ -58,7 +53,7 @@ sealed class TreeScene : HeadlessScene
         Assert.True(Runner.StepUntil(() => GameManager.Instance?.playerController?.skillTreeController is { IsDestroyed: false, character: not null }, 30));
 
     /// <summary>Presses Play and steps past the frame in which the skills are created.</summary>
-    public void StartRun()
+    public override void StartRun()
     {
         Manager.StartGame();
         Runner.Step(2);

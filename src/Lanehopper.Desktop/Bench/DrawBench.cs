@@ -27,8 +27,7 @@ public static unsafe class DrawBench
     {
         int frames = options.Frames ?? 600;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(540, 960, "Lanehopper draw benchmark");
-        if (!Raylib.IsWindowReady()) { Console.Error.WriteLine("No window could be opened for the benchmark."); return 1; }
+        if (!Hosting.WindowOpener.Open(540, 960, "Lanehopper draw benchmark")) return Hosting.WindowOpener.NoDisplayExitCode;
         Raylib.SetTargetFPS(0);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var log = new Log();

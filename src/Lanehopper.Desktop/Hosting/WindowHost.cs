@@ -24,12 +24,7 @@ public static class WindowHost
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Lanehopper");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("No window could be opened (is there a display?). Try --headless.");
-            return 1;
-        }
+        if (!WindowOpener.Open(DefaultWidth, DefaultHeight, "Lanehopper")) return WindowOpener.NoDisplayExitCode;
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         FitToMonitor();
         // Escape belongs to the game (back, pause); the window closes from its close button.

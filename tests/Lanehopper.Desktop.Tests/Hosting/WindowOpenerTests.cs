@@ -1,0 +1,42 @@
+using System.Diagnostics;
+using Lanehopper.Desktop.Hosting;
+
+namespace Lanehopper.Desktop.Tests.Hosting;
+
+public class WindowOpenerTests
+{
+    [Theory]
+    [InlineData("GLFW: Failed to initialize GLFW", true)]
+    [InlineData("GLFW: Failed to initialize Window", true)]
+    [InlineData("PLATFORM: Failed to initialize graphics device", true)]
+    [InlineData("GLFW: Error: 65550 Description: X11: Failed to open display :9", true)]
+    [InlineData("GLFW: Error: 65543 Description: GLX: Failed to create context: GLXBadFBConfig", true)]
+    [InlineData("GLFW: Error: 65542 Description: GLX: No GLXFBConfigs returned", true)]
+    [InlineData("GLFW: Error: 65548 Description: Wayland: The platform does not support setting the window position", false)]
+    [InlineData("AUDIO: Failed to initialize playback device", false)]
+    [InlineData("SHADER: [ID 4] Failed to compile vertex shader code", false)]
+    public void Only_the_failures_that_leave_no_window_end_the_start(string logLine, bool fatal)
+    {
+        Assert.Equal(fatal, WindowOpener.IsPlatformFailure(logLine));
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_1()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;   // a desktop always has its display there
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Lanehopper.Desktop.dll"));
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(Path.Combine(Path.GetTempPath(), "lanehopper-no-display-" + Guid.NewGuid().ToString("N")));
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+
+        using var game = Process.Start(start)!;
+        string errors = game.StandardError.ReadToEnd(), output = game.StandardOutput.ReadToEnd();
+        Assert.True(game.WaitForExit(30_000));
+
+        Assert.Equal(WindowOpener.NoDisplayExitCode, game.ExitCode);
+        Assert.Equal([WindowOpener.NoDisplayMessage], errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Equal("", output.Trim());
+    }
+}

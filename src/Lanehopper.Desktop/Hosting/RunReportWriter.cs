@@ -42,6 +42,11 @@ public static class RunReportWriter
             json.WriteNumber("kills", game?.Kills ?? 0);
             json.WriteNumber("coins", game?.Coins ?? 0);
             json.WriteNumber("deaths", game?.Deaths ?? 0);
+            json.WriteStartObject("deathCauses");
+            if (game != null)
+                foreach (var (cause, count) in game.DeathCauses.OrderBy(c => c.Key, StringComparer.Ordinal))
+                    json.WriteNumber(cause, count);
+            json.WriteEndObject();
             json.WriteNumber("errors", world.Log.ErrorCount);
             json.WriteNumber("warnings", world.Log.WarningCount);
             if (pictureColors is { } colors) json.WriteNumber("pictureColors", colors);

@@ -14,4 +14,6 @@ public interface IRunReport
     int Kills { get; }
     int Coins { get; }
     int Deaths { get; }
+    /// <summary>How many runs ended of each cause, by the game's own cause names; the counts sum to <see cref="Deaths"/>.</summary>
+    IReadOnlyDictionary<string, int> DeathCauses { get; }
 }

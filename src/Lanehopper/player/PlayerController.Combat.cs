@@ -25,7 +25,7 @@ public partial class PlayerController
                 break;
             case "Hazard":
                 if (IsImmortal) break;
-                if (ShieldNumber <= 0) Die();
+                if (ShieldNumber <= 0) Die(DeathCause.OnGround(GroundUnder(other.Owner)));
                 else AbsorbWithShield();
                 break;
             case "Enemy":
@@ -34,10 +34,10 @@ public partial class PlayerController
                 break;
             case "Throwed":
                 // Projectiles aimed at enemies pass through the player.
-                if (FindUp<FiredObjectController>(other.Owner) is { TargetTag: "Player" })
+                if (FindUp<FiredObjectController>(other.Owner) is { TargetTag: "Player" } projectile)
                 {
                     BeAttack?.Invoke();
-                    StartRoutine(Hitted());
+                    StartRoutine(Hitted(DeathCause.HitBy(KindOf<FiredObject>(projectile.Owner))));
                 }
                 break;
             case "PowerUp":
@@ -104,18 +104,31 @@ public partial class PlayerController
         IsSmash = false;
     }
 
-    IEnumerator Hitted()
+    IEnumerator Hitted(DeathCause cause)
     {
         // The end of the frame: listeners of BeAttack (the reflect skill) have set ISReflect by then.
         yield return Wait.EndOfFrame;
         if (!IsImmortal && !ISReflect)
         {
-            if (ShieldNumber <= 0) Die();
+            if (ShieldNumber <= 0) Die(cause);
             else AbsorbWithShield();
         }
         // A reflection covers exactly one hit.
         ISReflect = false;
     }
+
+    /// <summary>The trap ground a deadly part belongs to: the nearest object up the tree named after one.</summary>
+    GroundName? GroundUnder(SceneObject part)
+    {
+        for (SceneObject? o = part; o != null; o = o.Parent)
+            if (KindOf<GroundName>(o) is { } ground) return ground;
+        World.Log.Warn($"A deadly part '{part.Name}' belongs to no known trap ground.");
+        return null;
+    }
+
+    /// <summary>Pooled copies keep their template's name, which is the kind's name.</summary>
+    static T? KindOf<T>(SceneObject o) where T : struct, Enum =>
+        Enum.TryParse<T>(o.Name, out var kind) && kind.ToString() == o.Name ? kind : null;
 
     static T? FindUp<T>(SceneObject? o) where T : class
     {

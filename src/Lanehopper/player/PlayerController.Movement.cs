@@ -297,7 +297,7 @@ public partial class PlayerController
             if (t < 0)
             {
                 IsPull = false;
-                Die();
+                Die(DeathCause.Sank);
                 yield break;
             }
             yield return null;

@@ -72,6 +72,8 @@ public partial class PlayerController : Component, IPlayerProgress
     float[] ManaBoard = Array.Empty<float>();
 
     public bool IsDead => isDie;
+    /// <summary>Why this life ended; <see cref="DeathCause.Alive"/> until it does.</summary>
+    public DeathCause CauseOfDeath { get; private set; }
 
     protected override void Awake()
     {
@@ -120,7 +122,8 @@ public partial class PlayerController : Component, IPlayerProgress
         while (State != GameState.Playing) yield return null;
         while (true)
         {
-            if (CurrentHP <= 0) { Die(); yield break; }
+            // A bleed factor above 1 is a poison puddle at work.
+            if (CurrentHP <= 0) { Die(BleedIndex > 1f ? DeathCause.Poisoned : DeathCause.Drained); yield break; }
             float dt = World.Time.DeltaTime;
             var gm = Manager;
             float bleedSpeed = gm?.bleedSpeed ?? 0f, manaRegen = gm?.manaRegen ?? 0f;
@@ -131,11 +134,15 @@ public partial class PlayerController : Component, IPlayerProgress
         }
     }
 
-    /// <summary>Ends the player's life once: experience is credited, the character saved, and the run told.</summary>
-    public void Die()
+    /// <summary>
+    /// Ends the player's life once: the cause is recorded first (listeners of <see cref="PlayerDied"/>
+    /// read it), then experience is credited, the character saved, and the run told.
+    /// </summary>
+    public void Die(DeathCause cause)
     {
         if (PlayerDied == null || isDie) return;
         isDie = true;
+        CauseOfDeath = cause;
         if (TrailRender != null) TrailRender.Lifetime = 0f;
 
         if (ObjectPool.Instance?.GetObjectForType(ObjectPool.Type_DeadEffect) is { } effect)

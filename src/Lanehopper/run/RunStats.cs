@@ -9,12 +9,14 @@ namespace Lanehopper;
 public sealed class RunStats : Component, IRunReport
 {
     int _lastCoins = -1;
+    readonly Dictionary<string, int> _deathCauses = new();
 
     public int MaxRow { get; private set; }
     public float Distance { get; private set; }
     public int Kills { get; private set; }
     public int Coins { get; private set; }
     public int Deaths { get; private set; }
+    public IReadOnlyDictionary<string, int> DeathCauses => _deathCauses;
 
     protected override void OnEnable()
     {
@@ -29,7 +31,13 @@ public sealed class RunStats : Component, IRunReport
     }
 
     void OnKill(TypeEnemy kind, int experience, int steps) => Kills++;
-    void OnDeath() => Deaths++;
+    /// <summary>The player records its cause before it raises the death, so it can be read here.</summary>
+    void OnDeath()
+    {
+        Deaths++;
+        string cause = GameManager.Instance?.playerController?.CauseOfDeath.Key ?? nameof(DeathKind.None);
+        _deathCauses[cause] = _deathCauses.GetValueOrDefault(cause) + 1;
+    }
 
     protected override void Update()
     {

@@ -186,7 +186,7 @@ public partial class UIManager
     public void EndRunFromPause()
     {
         ResumeGame();
-        if (GameManager.Instance?.playerController is { IsDead: false } player) player.Die();
+        if (GameManager.Instance?.playerController is { IsDead: false } player) player.Die(DeathCause.GaveUp);
     }
 
     // Exit prompt

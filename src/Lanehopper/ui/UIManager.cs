@@ -43,13 +43,15 @@ public partial class UIManager : Component
     public SceneObject? watchRewardedAdBtn, shareUI, container;
     public ShareUIController? shareUIController;
 
-    // Beyond the screens above: this run's numbers on the game-over board, the mana charge of the
+    // Beyond the screens above: this run's numbers and cause of death on the game-over board, the mana charge of the
     // right skill button, the pause card, the exit prompt and a line of feedback.
-    public UIText? runDistanceText, runStreakText, runXPText;
+    public UIText? runDistanceText, runStreakText, runXPText, deathCauseText;
     public UIImage? skillRCharge;
     public SceneObject? pauseUI, exitPrompt, toast;
     public UIText? toastText;
     public float toastSeconds = 2.5f;
+    /// <summary>The game-over card's line for a cause of death (the scene's texts).</summary>
+    public Func<DeathCause, string>? deathCauseLine;
 
     // Configured links
     public string androidStoreLink = "", iosStoreLink = "", facebookPageLink = "", twitterPageLink = "";
@@ -204,6 +206,8 @@ public partial class UIManager : Component
             SetRecordMarks(score.IsNewHighDis, score.IsNewHighStr, score.IsNewHighExp);
         }
         if (!_expBarStarted) ShowLevelWithoutRun();
+        if (deathCauseText != null && GameManager.Instance?.playerController is { } player)
+            deathCauseText.Text = deathCauseLine?.Invoke(player.CauseOfDeath) ?? "";
 
         Show(dailyRewardBtn, !DailyRewardDisabled);
         ShowShareUI();

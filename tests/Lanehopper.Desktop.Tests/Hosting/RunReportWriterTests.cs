@@ -13,7 +13,8 @@ public sealed class RunReportWriterTests : IDisposable
         public float Distance => 93.5f;
         public int Kills => 4;
         public int Coins => 12;
-        public int Deaths => 2;
+        public int Deaths => 3;
+        public IReadOnlyDictionary<string, int> DeathCauses { get; } = new Dictionary<string, int> { ["Drained"] = 2, ["Arrow"] = 1 };
     }
 
     readonly string _dir = Directory.CreateTempSubdirectory("lanehopper-report-").FullName;
@@ -69,6 +70,7 @@ public sealed class RunReportWriterTests : IDisposable
         var r = WriteAndRead();
         Assert.Equal(0, r.GetProperty("maxRow").GetInt32());
         Assert.Equal(0, r.GetProperty("deaths").GetInt32());
+        Assert.Empty(r.GetProperty("deathCauses").EnumerateObject());
 
         new SceneObject("GameManager").AddComponent<Figures>();
         r = WriteAndRead();
@@ -76,7 +78,9 @@ public sealed class RunReportWriterTests : IDisposable
         Assert.Equal(93.5, r.GetProperty("distance").GetDouble());
         Assert.Equal(4, r.GetProperty("kills").GetInt32());
         Assert.Equal(12, r.GetProperty("coins").GetInt32());
-        Assert.Equal(2, r.GetProperty("deaths").GetInt32());
+        Assert.Equal(3, r.GetProperty("deaths").GetInt32());
+        var causes = r.GetProperty("deathCauses").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+        Assert.Equal(new Dictionary<string, int> { ["Arrow"] = 1, ["Drained"] = 2 }, causes);
     }
 
     [Fact]

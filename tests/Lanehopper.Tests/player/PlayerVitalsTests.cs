@@ -18,7 +18,7 @@ public sealed class PlayerVitalsTests
         scene.Player.CurrentXP = xp;
         scene.Score.AddExp(runExp);
 
-        scene.Player.Die();
+        scene.Player.Die(DeathCause.Drained);
 
         Assert.Equal(newLevel, scene.Player.Level);
         Assert.Equal(newXP, scene.Player.CurrentXP);
@@ -35,7 +35,7 @@ public sealed class PlayerVitalsTests
         scene.Player.CurrentXP = 100;
         scene.Score.AddExp(700);
 
-        scene.Player.Die();
+        scene.Player.Die(DeathCause.Drained);
 
         Assert.Equal((1, 3, 100, 50), Assert.Single(events.ExpBars));
         // Two skill points were earned, for the skill tree of the body the player wears.
@@ -48,8 +48,8 @@ public sealed class PlayerVitalsTests
         using var scene = new PlayerScene();
         using var events = new EventLog();
         scene.Score.AddExp(300);
-        scene.Player.Die();
-        scene.Player.Die();
+        scene.Player.Die(DeathCause.Drained);
+        scene.Player.Die(DeathCause.Drained);
         Assert.Equal(1, events.Deaths);
         Assert.Equal(2, scene.Player.Level);
     }
@@ -67,7 +67,7 @@ public sealed class PlayerVitalsTests
         scene.Score.HighStreak = runBest;
         scene.Score.HighExp = runBest;
 
-        scene.Player.Die();
+        scene.Player.Die(DeathCause.Drained);
 
         Assert.Equal(expected, scene.Player.BestDistance);
         Assert.Equal(expected, scene.Player.BestStreak);
@@ -131,7 +131,7 @@ public sealed class PlayerVitalsTests
         using var scene = new PlayerScene();
         var body = scene.Player.bodyPlayer!;
         scene.Manager.StartGame();
-        scene.Player.Die();
+        scene.Player.Die(DeathCause.Drained);
         Assert.True(body.ActiveSelf);
         scene.Runner.Step(3);
         Assert.False(body.ActiveSelf);

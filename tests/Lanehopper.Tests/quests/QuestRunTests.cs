@@ -31,7 +31,7 @@ public sealed class QuestRunTests
         game.Manager.StartGame();
         game.StepSeconds(0.5f);
         Assert.True(quests.questObject!.ActiveSelf);
-        game.Player.Die();
+        game.Player.Die(DeathCause.Drained);
         game.Manager.RestartGame(0.2f);
         game.StepSeconds(0.5f);
         Assert.NotSame(quests, QuestManager.Instance);
@@ -52,7 +52,7 @@ public sealed class QuestRunTests
         scene.Hop(right: false);
         Assert.Equal(2, QuestManager.Instance!.currentQuestIndex);
 
-        scene.Player.Die();
+        scene.Player.Die(DeathCause.Drained);
         Assert.False(SaveLoadManager.LoadQuest(out var stored));
         Assert.Equal(2, stored.currentValue);
         Assert.True(stored.isQuestEnable);

@@ -32,7 +32,7 @@ public sealed class RunFlowTests
 
         game.Manager.StartGame();
         game.Manager.StartGame();
-        game.Player.Die();
+        game.Player.Die(DeathCause.Drained);
 
         Assert.Equal(GameState.GameOver, game.Manager.GameState);
         Assert.Equal(new[] { (GameState.Playing, GameState.Prepare), (GameState.GameOver, GameState.Playing) }, log.Changes);

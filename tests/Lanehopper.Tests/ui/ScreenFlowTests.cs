@@ -40,7 +40,7 @@ public sealed class ScreenFlowTests
         scene.StartRun();
         Assert.Equal(Expect("hud"), Screen(scene.Ui));
 
-        scene.Player.Die();
+        scene.Player.Die(DeathCause.Drained);
         scene.StepSeconds(0.9f);
         Assert.False(scene.Ui.playerBoard!.ActiveSelf);
         scene.StepSeconds(0.2f);

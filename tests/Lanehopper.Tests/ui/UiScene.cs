@@ -70,7 +70,7 @@ sealed class UiScene : GameTestWorld
     /// <summary>The player dies and the game-over screen comes up a second later.</summary>
     public void DieAndWaitForGameOver()
     {
-        Player.Die();
+        Player.Die(DeathCause.Drained);
         Assert.True(StepUntil(() => Ui.playerBoard!.ActiveSelf, 60));
     }
 

@@ -99,7 +99,7 @@ public class SkillTreeBodyTests
         Assert.NotNull(scene.Player.bodyPlayer);
 
         // The body exists since the end of the last frame; its tree starts with the next one.
-        scene.Player.Die();
+        scene.Player.Die(DeathCause.Drained);
 
         Assert.Equal((6, 40, 3), Stored("Pip"));
         Assert.Contains(scene.Lines, line => line.Contains("was not written"));

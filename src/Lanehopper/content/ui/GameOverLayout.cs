@@ -4,8 +4,8 @@ using static Lanehopper.Content.UiKit;
 namespace Lanehopper.Content;
 
 /// <summary>
-/// The game-over board: the character's level with the experience bar that fills at the end of
-/// the run, this run's distance, streak and experience beside the bests (with a NEW mark on each
+/// The game-over board: why the run ended with the rule that would have helped, the character's
+/// level with the experience bar that fills at the end of the run, this run's distance, streak and experience beside the bests (with a NEW mark on each
 /// beaten record), and the Restart button under it.
 /// </summary>
 public static class GameOverLayout
@@ -16,11 +16,13 @@ public static class GameOverLayout
     {
         var board = Panel(canvas, "PlayerBoard", 540, 476, Width, 652);
         ui.playerBoard = board;
-        Text(board, "GameOverTitle", "GAME OVER", Width / 2, 74, 900, 120, 100, Color.FromHex(0xFF5A6E));
+        Text(board, "GameOverTitle", "GAME OVER", Width / 2, 62, 900, 104, 92, Color.FromHex(0xFF5A6E));
+        ui.deathCauseLine = DeathCauseTexts.Line;
+        ui.deathCauseText = Text(board, "DeathCauseText", "", Width / 2, 128, 900, 48, 38, UiPalette.SoftText, bold: false);
 
-        ui.levelText = Text(board, "LevelText", "Level 1", Width / 2, 162, 600, 64, 54, UiPalette.Gold);
-        ui.expBar = Bar(board, "ExpBar", Width / 2, 228, 780, 56, UiPalette.Experience);
-        ui.currentXPText = Text(board, "CurrentXPText", "0 / 250", Width / 2, 229, 700, 52, 38);
+        ui.levelText = Text(board, "LevelText", "Level 1", Width / 2, 180, 600, 56, 50, UiPalette.Gold);
+        ui.expBar = Bar(board, "ExpBar", Width / 2, 238, 780, 52, UiPalette.Experience);
+        ui.currentXPText = Text(board, "CurrentXPText", "0 / 250", Width / 2, 239, 700, 48, 36);
 
         Text(board, "RunHeading", "THIS RUN", 560, 298, 240, 50, 36, UiPalette.SoftText);
         Text(board, "BestHeading", "BEST", 752, 298, 200, 50, 36, UiPalette.SoftText);

@@ -18,7 +18,7 @@ public static class GameOverLayout
         ui.playerBoard = board;
         Text(board, "GameOverTitle", "GAME OVER", Width / 2, 62, 900, 104, 92, Color.FromHex(0xFF5A6E));
         ui.deathCauseLine = DeathCauseTexts.Line;
-        ui.deathCauseText = Text(board, "DeathCauseText", "", Width / 2, 128, 900, 48, 38, UiPalette.SoftText, bold: false);
+        ui.deathCauseText = Text(board, "DeathCauseText", "", Width / 2, 128, 900, 48, 40, Color.FromHex(0xFFE3B0));
 
         ui.levelText = Text(board, "LevelText", "Level 1", Width / 2, 180, 600, 56, 50, UiPalette.Gold);
         ui.expBar = Bar(board, "ExpBar", Width / 2, 238, 780, 52, UiPalette.Experience);

@@ -34,7 +34,7 @@ public sealed class DeathCauseTests
             case "poison":
                 scene.Spawn(nameof(GroundName.Pit), 2, 1);
                 scene.TapRight();
-                Assert.True(scene.Game.Runner.StepUntil(() => player.BleedIndex > 1f, 30));
+                Assert.True(scene.Runner.StepUntil(() => player.BleedIndex > 1f, 30));
                 player.HPRegen = 1f;
                 player.CurrentHP = 0.5f;
                 break;
@@ -72,7 +72,7 @@ public sealed class DeathCauseTests
         {
             Assert.Equal(DeathKind.None, scene.Player.CauseOfDeath.Kind);
             Kill(scene, way);
-            Assert.True(scene.Game.Runner.StepUntil(() => scene.Player.IsDead, 300), $"{way} did not end the run");
+            Assert.True(scene.Runner.StepUntil(() => scene.Player.IsDead, 300), $"{way} did not end the run");
         }
         finally { PlayerController.PlayerDied -= Heard; }
 
@@ -134,7 +134,7 @@ public sealed class DeathCauseTests
         using var scene = new EnemyScene();
         scene.StartRun();
         Kill(scene, nameof(FiredObject.Arrow));
-        Assert.True(scene.Game.Runner.StepUntil(() => scene.Manager.GameState == GameState.GameOver, 60));
+        Assert.True(scene.Runner.StepUntil(() => scene.Manager.GameState == GameState.GameOver, 60));
         scene.StepSeconds(1.1f);
         var ui = scene.World.FindComponent<UIManager>()!;
         Assert.True(ui.playerBoard!.ActiveInHierarchy);

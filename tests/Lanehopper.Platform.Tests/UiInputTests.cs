@@ -9,7 +9,7 @@ public sealed class UiInputTests : IDisposable
     readonly UIButton _button;
     readonly List<string> _heard = new();
 
-    /// <summary>A 200×200 button in the middle of the canvas, with Q as its shortcut.</summary>
+    /// <summary>A 200×200 button in the middle of the canvas, pressed by an action bound to Q.</summary>
     public UiInputTests()
     {
         var canvas = new SceneObject("Canvas");
@@ -19,7 +19,9 @@ public sealed class UiInputTests : IDisposable
         o.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 200));
         o.AddComponent<UIImage>();
         _button = o.AddComponent<UIButton>();
-        _button.Shortcuts = new[] { Key.Q };
+        var skill = _t.World.Actions.Add(new InputAction("Skill"));
+        skill.SetKeys(new[] { Key.Q });
+        _button.Shortcuts = new[] { skill };
         _button.PointerDown += () => _heard.Add($"down {_t.Frame}");
         _button.PointerUp += () => _heard.Add($"up {_t.Frame}");
         _button.Clicked += () => _heard.Add($"click {_t.Frame}");

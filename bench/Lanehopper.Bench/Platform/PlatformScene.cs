@@ -86,6 +86,8 @@ public sealed class PlatformScene : IDisposable
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
         canvas.AddComponent<RectTransform>().Stretch();
+        var skill = World.Actions.Find("Skill") ?? World.Actions.Add(new InputAction("Skill"));
+        skill.SetKeys(new[] { Key.Q });
         for (int made = 0; made < HudElements; made += 3)
         {
             var panel = new SceneObject("Panel", canvas);
@@ -94,7 +96,7 @@ public sealed class PlatformScene : IDisposable
             var button = new SceneObject("Button", panel);
             button.AddComponent<RectTransform>().Place(new Vector2(1, 0.5f), Vector2.Zero, new Vector2(100, 100));
             button.AddComponent<UIImage>();
-            button.AddComponent<UIButton>().Shortcuts = new[] { Key.Q };
+            button.AddComponent<UIButton>().Shortcuts = new[] { skill };
             var label = new SceneObject("Label", panel);
             label.AddComponent<RectTransform>().Stretch(10);
             label.AddComponent<UIText>().Text = "Quest";

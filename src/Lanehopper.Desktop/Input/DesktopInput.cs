@@ -7,40 +7,44 @@ namespace Lanehopper.Desktop.Input;
 using Raylib_cs;
 
 /// <summary>
-/// Hands the devices to the world each frame. The mouse is one finger; real touch points are used
-/// when raylib reports more than one. Keys go to the game as its own keys; Left/Right and A/D, and
-/// a gamepad's d-pad, also tap the left or right half of the viewport (the tap ends the next
-/// frame), and the gamepad's face buttons stand for Q and E.
+/// Hands the devices to the world each frame: every key and gamepad button the game knows, and
+/// the pointers. The mouse is one finger; real touch points are used when raylib reports more
+/// than one. The game turns all of them into its input actions; only the full-screen switch
+/// (F11, Alt+Enter) stays with the host.
 /// </summary>
 public sealed class DesktopInput
 {
-    const int MouseFinger = 0;
-    const int FirstTapFinger = 1000;
+    const int MouseFinger = InputState.MouseFinger;
+    const int FirstTouchFinger = 500;
+    const float StickPress = 0.6f, StickRelease = 0.35f;
 
-    static readonly (KeyboardKey key, Key game)[] KeyMap =
-    {
-        (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right), (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down),
-        (KeyboardKey.A, Key.A), (KeyboardKey.D, Key.D), (KeyboardKey.Q, Key.Q), (KeyboardKey.E, Key.E),
-        (KeyboardKey.W, Key.W), (KeyboardKey.S, Key.S), (KeyboardKey.Escape, Key.Escape), (KeyboardKey.Enter, Key.Enter),
-        (KeyboardKey.KpEnter, Key.Enter), (KeyboardKey.Space, Key.Space), (KeyboardKey.F11, Key.F11), (KeyboardKey.Backspace, Key.Backspace),
-    };
+    // The game's keys and raylib's share their names; the keypad's Enter counts as Enter.
+    static readonly (KeyboardKey key, Key game)[] KeyMap = Enum.GetValues<Key>()
+        .Where(k => k != Key.None && Enum.IsDefined(typeof(KeyboardKey), k.ToString()))
+        .Select(k => (Enum.Parse<KeyboardKey>(k.ToString()), k))
+        .Append((KeyboardKey.KpEnter, Key.Enter))
+        .ToArray();
 
-    static readonly (GamepadButton button, Key game)[] PadMap =
+    static readonly (GamepadButton button, PadButton game)[] PadMap =
     {
-        (GamepadButton.RightFaceDown, Key.Q), (GamepadButton.RightFaceLeft, Key.Q),
-        (GamepadButton.RightFaceRight, Key.E), (GamepadButton.RightFaceUp, Key.E),
-        (GamepadButton.MiddleRight, Key.Escape),
+        (GamepadButton.LeftFaceUp, PadButton.DpadUp), (GamepadButton.LeftFaceDown, PadButton.DpadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DpadLeft), (GamepadButton.LeftFaceRight, PadButton.DpadRight),
+        (GamepadButton.RightFaceDown, PadButton.FaceDown), (GamepadButton.RightFaceRight, PadButton.FaceRight),
+        (GamepadButton.RightFaceLeft, PadButton.FaceLeft), (GamepadButton.RightFaceUp, PadButton.FaceUp),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder), (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.LeftTrigger2, PadButton.LeftTrigger), (GamepadButton.RightTrigger2, PadButton.RightTrigger),
+        (GamepadButton.MiddleLeft, PadButton.Select), (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftThumb, PadButton.LeftStick), (GamepadButton.RightThumb, PadButton.RightStick),
     };
 
     readonly List<Touch> _touches = new();
     readonly List<Key> _pressed = new(), _held = new();
+    readonly List<PadButton> _padPressed = new(), _padHeld = new();
     readonly Dictionary<int, Vector2> _realTouches = new(), _seen = new();
-    readonly Queue<Vector2> _pendingTaps = new();
-    Vector2? _tapEnding;
-    int _tapFinger;
-    int _tapFingerId = FirstTapFinger;
     bool _mouseDown;
     Vector2 _mouseLast;
+    // The left stick pushed past a threshold counts as the d-pad direction, once per push.
+    PadButton _stickHeld;
 
     /// <summary>F11 or Alt+Enter was pressed in the last poll: the host switches full screen.</summary>
     public bool FullScreenToggled { get; private set; }
@@ -51,38 +55,28 @@ public sealed class DesktopInput
         _touches.Clear();
         _pressed.Clear();
         _held.Clear();
+        _padPressed.Clear();
+        _padHeld.Clear();
         world.App.HasFocus = Raylib.IsWindowFocused();
         var origin = new Vector2(viewport.X, viewport.Y);
         var size = new Vector2(viewport.Width, viewport.Height);
 
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         // raylib queues the presses of a frame, so a key pressed and let go between two frames still counts.
-        bool tapLeft = false, tapRight = false;
         FullScreenToggled = false;
         for (var pressed = (KeyboardKey)Raylib.GetKeyPressed(); pressed != KeyboardKey.Null; pressed = (KeyboardKey)Raylib.GetKeyPressed())
         {
             alt |= pressed is KeyboardKey.LeftAlt or KeyboardKey.RightAlt;
-            tapLeft |= pressed is KeyboardKey.Left or KeyboardKey.A;
-            tapRight |= pressed is KeyboardKey.Right or KeyboardKey.D;
-            FullScreenToggled |= pressed == KeyboardKey.F11 || (alt && pressed is KeyboardKey.Enter or KeyboardKey.KpEnter);
+            bool altEnter = alt && pressed is KeyboardKey.Enter or KeyboardKey.KpEnter;
+            FullScreenToggled |= pressed == KeyboardKey.F11 || altEnter;
+            // Alt+Enter is the host's full-screen switch, not the game's Enter.
+            if (altEnter) continue;
             foreach (var (key, game) in KeyMap)
-                // Alt+Enter is the host's full-screen switch, not the game's Enter.
-                if (key == pressed && !(alt && game == Key.Enter)) AddOnce(_pressed, game);
+                if (key == pressed) AddOnce(_pressed, game);
         }
         foreach (var (key, game) in KeyMap)
             if (Raylib.IsKeyDown(key)) AddOnce(_held, game);
-        if (Raylib.IsGamepadAvailable(0))
-        {
-            foreach (var (button, game) in PadMap)
-            {
-                if (Raylib.IsGamepadButtonPressed(0, button)) AddOnce(_pressed, game);
-                if (Raylib.IsGamepadButtonDown(0, button)) AddOnce(_held, game);
-            }
-            tapLeft |= Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceLeft);
-            tapRight |= Raylib.IsGamepadButtonPressed(0, GamepadButton.LeftFaceRight);
-        }
-        if (tapLeft) _pendingTaps.Enqueue(new Vector2(size.X / 4f, size.Y / 2f));
-        if (tapRight) _pendingTaps.Enqueue(new Vector2(size.X * 3f / 4f, size.Y / 2f));
+        if (Raylib.IsGamepadAvailable(0)) ReadPad();
 
         if (Raylib.GetTouchPointCount() > 1) ReadTouches(origin, size);
         else
@@ -90,14 +84,29 @@ public sealed class DesktopInput
             EndRealTouches();
             ReadMouse(origin, size);
         }
-        SynthesizedTaps();
 
-        world.Input.Feed(_touches, _pressed.Count == 0 ? Array.Empty<Key>() : _pressed, _held.Count == 0 ? Array.Empty<Key>() : _held);
+        world.Input.Feed(_touches, _pressed, _held, _padPressed, _padHeld);
     }
 
-    static void AddOnce(List<Key> list, Key key)
+    void ReadPad()
     {
-        if (!list.Contains(key)) list.Add(key);
+        foreach (var (button, game) in PadMap)
+        {
+            if (Raylib.IsGamepadButtonPressed(0, button)) AddOnce(_padPressed, game);
+            if (Raylib.IsGamepadButtonDown(0, button)) AddOnce(_padHeld, game);
+        }
+        float x = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), y = Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY);
+        var pushed = MathF.Abs(x) >= MathF.Abs(y)
+            ? (x <= -StickPress ? PadButton.DpadLeft : x >= StickPress ? PadButton.DpadRight : PadButton.None)
+            : (y <= -StickPress ? PadButton.DpadUp : y >= StickPress ? PadButton.DpadDown : PadButton.None);
+        if (pushed != PadButton.None && pushed != _stickHeld) { AddOnce(_padPressed, pushed); _stickHeld = pushed; }
+        else if (MathF.Max(MathF.Abs(x), MathF.Abs(y)) < StickRelease) _stickHeld = PadButton.None;
+        if (_stickHeld != PadButton.None) AddOnce(_padHeld, _stickHeld);
+    }
+
+    static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item)) list.Add(item);
     }
 
     static bool Inside(Vector2 p, Vector2 size) => p.X >= 0 && p.Y >= 0 && p.X < size.X && p.Y < size.Y;
@@ -142,7 +151,7 @@ public sealed class DesktopInput
         {
             int id = Raylib.GetTouchPointId(i);
             var p = Raylib.GetTouchPosition(i) - origin;
-            int finger = FirstTapFinger / 2 + id;
+            int finger = FirstTouchFinger + id;
             if (_realTouches.TryGetValue(finger, out var last))
             {
                 p = Clamp(p, size);
@@ -167,21 +176,5 @@ public sealed class DesktopInput
         if (_realTouches.Count == 0) return;
         foreach (var (finger, last) in _realTouches) _touches.Add(new Touch(finger, last, TouchPhase.Ended));
         _realTouches.Clear();
-    }
-
-    void SynthesizedTaps()
-    {
-        if (_tapEnding is { } end)
-        {
-            _touches.Add(new Touch(_tapFinger, end, TouchPhase.Ended));
-            _tapEnding = null;
-            return;
-        }
-        if (_pendingTaps.TryDequeue(out var p))
-        {
-            _tapFinger = _tapFingerId++;
-            _touches.Add(new Touch(_tapFinger, p, TouchPhase.Began));
-            _tapEnding = p;
-        }
     }
 }

@@ -5,7 +5,8 @@ namespace Lanehopper.Platform;
 /// <summary>
 /// Holds one running game: its objects, clocks, physics, input, UI, storage and audio, and steps
 /// frames. The frame order is fixed:
-/// 1. input poll (and work handed over from other threads); 2. a pending scene load;
+/// 1. input poll (and work handed over from other threads), pointers to the UI, then the input
+/// actions and the buttons they press; 2. a pending scene load;
 /// 3. <see cref="Component.Start"/> of live components that have not started;
 /// 4. physics trigger enters; 5. <see cref="Component.Update"/> in creation order;
 /// 6. routines waiting for the next frame, for seconds or for a condition; 7. drawing;
@@ -32,6 +33,7 @@ public sealed class World
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; } = new();
     public InputState Input { get; } = new();
+    public InputActions Actions { get; } = new();
     public UiSystem Ui { get; }
     public SceneRegistry Scenes { get; }
     public Preferences Prefs { get; }
@@ -73,7 +75,9 @@ public sealed class World
         Time.Advance(deltaTime);
         Input.BeginFrame();
         _mainThread.Drain(Log);
-        Ui.ProcessInput();
+        Ui.ProcessPointers();
+        Actions.Evaluate(this);
+        Ui.PressShortcuts();
         Scenes.ProcessPendingLoad();
         RunStarts();
         Physics.Step(this);

@@ -3,17 +3,23 @@ using System.Numerics;
 namespace Lanehopper.Platform;
 
 /// <summary>
-/// This frame's touches and keys. A host writes what its devices report with <see cref="Feed"/>
-/// before each step; tests script taps with <see cref="Tap"/>, which become a touch that begins
-/// in the next frame and ends in the one after.
+/// This frame's touches, keys and gamepad buttons. A host writes what its devices report with
+/// <see cref="Feed"/> before each step; tests script taps with <see cref="Tap"/> (a touch) or
+/// <see cref="Click"/> (the mouse), which begin in the next frame and end in the one after.
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>The finger the mouse stands for; real touch points and scripted taps use other ids.</summary>
+    public const int MouseFinger = 0;
+
     readonly List<Touch> _touches = new();
     readonly List<Touch> _hostTouches = new();
-    readonly HashSet<Key> _keysDown = new(), _keysHeld = new(), _hostKeysDown = new(), _hostKeysHeld = new();
-    readonly Queue<Vector2> _scriptedTaps = new();
-    Vector2? _endingTap;
+    readonly HashSet<Key> _keysHeld = new(), _hostKeysHeld = new();
+    readonly List<Key> _keysDown = new(), _hostKeysDown = new();
+    readonly HashSet<PadButton> _buttonsHeld = new(), _hostButtonsHeld = new();
+    readonly List<PadButton> _buttonsDown = new(), _hostButtonsDown = new();
+    readonly Queue<(Vector2 position, bool mouse)> _scriptedTaps = new();
+    (Vector2 position, int finger)? _endingTap;
     int _nextScriptFinger = 100;
 
     public int TouchCount => _touches.Count;
@@ -21,31 +27,60 @@ public sealed class InputState
     public IReadOnlyList<Touch> Touches => _touches;
     public bool GetKeyDown(Key key) => _keysDown.Contains(key);
     public bool GetKey(Key key) => _keysHeld.Contains(key);
-    internal bool AnyKeyDown => _keysDown.Count > 0;
+    public bool GetButtonDown(PadButton button) => _buttonsDown.Contains(button);
+    public bool GetButton(PadButton button) => _buttonsHeld.Contains(button);
+    /// <summary>Keys pressed this frame, in the order they were pressed.</summary>
+    public IReadOnlyList<Key> KeysDown => _keysDown;
+    /// <summary>Gamepad buttons pressed this frame.</summary>
+    public IReadOnlyList<PadButton> ButtonsDown => _buttonsDown;
 
     /// <summary>Host side: the devices' state for the coming frame.</summary>
     public void Feed(IEnumerable<Touch> touches, IEnumerable<Key> keysPressedThisFrame, IEnumerable<Key> keysHeld)
+        => Feed(touches, keysPressedThisFrame, keysHeld, Array.Empty<PadButton>(), Array.Empty<PadButton>());
+
+    /// <summary>Host side: the devices' state for the coming frame, gamepad included.</summary>
+    public void Feed(IEnumerable<Touch> touches, IEnumerable<Key> keysPressedThisFrame, IEnumerable<Key> keysHeld,
+        IEnumerable<PadButton> buttonsPressedThisFrame, IEnumerable<PadButton> buttonsHeld)
     {
         _hostTouches.Clear(); _hostTouches.AddRange(touches);
-        _hostKeysDown.Clear(); foreach (var k in keysPressedThisFrame) _hostKeysDown.Add(k);
+        _hostKeysDown.Clear(); foreach (var k in keysPressedThisFrame) AddOnce(_hostKeysDown, k);
         _hostKeysHeld.Clear(); foreach (var k in keysHeld) _hostKeysHeld.Add(k);
+        _hostButtonsDown.Clear(); foreach (var b in buttonsPressedThisFrame) AddOnce(_hostButtonsDown, b);
+        _hostButtonsHeld.Clear(); foreach (var b in buttonsHeld) _hostButtonsHeld.Add(b);
     }
 
-    /// <summary>Scripts a one-frame tap at a viewport position.</summary>
-    public void Tap(Vector2 position) => _scriptedTaps.Enqueue(position);
+    /// <summary>Scripts a one-frame tap of a finger at a viewport position.</summary>
+    public void Tap(Vector2 position) => _scriptedTaps.Enqueue((position, false));
     public void Tap(float x, float y) => Tap(new Vector2(x, y));
-    public void PressKey(Key key) => _hostKeysDown.Add(key);
+    /// <summary>Scripts a one-frame press of the mouse's button at a viewport position.</summary>
+    public void Click(float x, float y) => _scriptedTaps.Enqueue((new Vector2(x, y), true));
+    public void PressKey(Key key) => AddOnce(_hostKeysDown, key);
+    public void PressButton(PadButton button) => AddOnce(_hostButtonsDown, button);
+
+    static void AddOnce<T>(List<T> list, T item)
+    {
+        if (!list.Contains(item)) list.Add(item);
+    }
 
     internal void BeginFrame()
     {
         _touches.Clear();
         _touches.AddRange(_hostTouches);
         _hostTouches.Clear();
-        if (_endingTap is { } end) { _touches.Add(new Touch(_nextScriptFinger, end, TouchPhase.Ended)); _endingTap = null; _nextScriptFinger++; }
-        else if (_scriptedTaps.TryDequeue(out var p)) { _touches.Add(new Touch(_nextScriptFinger, p, TouchPhase.Began)); _endingTap = p; }
-        _keysDown.Clear(); foreach (var k in _hostKeysDown) _keysDown.Add(k);
+        if (_endingTap is { } end) { _touches.Add(new Touch(end.finger, end.position, TouchPhase.Ended)); _endingTap = null; }
+        else if (_scriptedTaps.TryDequeue(out var tap))
+        {
+            int finger = tap.mouse ? MouseFinger : _nextScriptFinger++;
+            _touches.Add(new Touch(finger, tap.position, TouchPhase.Began));
+            _endingTap = (tap.position, finger);
+        }
+        _keysDown.Clear(); _keysDown.AddRange(_hostKeysDown);
         _keysHeld.Clear(); foreach (var k in _hostKeysHeld) _keysHeld.Add(k);
         foreach (var k in _keysDown) _keysHeld.Add(k);
         _hostKeysDown.Clear();
+        _buttonsDown.Clear(); _buttonsDown.AddRange(_hostButtonsDown);
+        _buttonsHeld.Clear(); foreach (var b in _hostButtonsHeld) _buttonsHeld.Add(b);
+        foreach (var b in _buttonsDown) _buttonsHeld.Add(b);
+        _hostButtonsDown.Clear();
     }
 }

@@ -2,12 +2,12 @@ namespace Lanehopper.Platform;
 
 /// <summary>
 /// A pressable control. Pointer down and up are reported as they happen; a click is a release
-/// over the button after a press on it. Shortcut keys press and release it in one frame.
+/// over the button after a press on it. A shortcut action presses and releases it in one frame.
 /// </summary>
 public sealed class UIButton : Component
 {
     public bool Interactable = true;
-    public Key[] Shortcuts = Array.Empty<Key>();
+    public InputAction[] Shortcuts = Array.Empty<InputAction>();
     public event Action? Clicked;
     public event Action? PointerDown;
     public event Action? PointerUp;

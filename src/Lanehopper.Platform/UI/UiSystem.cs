@@ -5,7 +5,7 @@ namespace Lanehopper.Platform;
 /// <summary>
 /// Hands touches to the UI: the topmost raycast target under a finger takes it; the nearest
 /// button and scroll view at or above that target hear pointer down, drag, up and click.
-/// Shortcut keys press the live buttons that list them.
+/// Shortcut actions press the live buttons that list them.
 /// </summary>
 public sealed class UiSystem
 {
@@ -48,7 +48,7 @@ public sealed class UiSystem
         return null;
     }
 
-    internal void ProcessInput()
+    internal void ProcessPointers()
     {
         var input = _world.Input;
         for (int i = 0; i < input.TouchCount; i++)
@@ -85,17 +85,16 @@ public sealed class UiSystem
                 }
             }
         }
-        PressShortcuts(input);
     }
 
-    void PressShortcuts(InputState input)
+    internal void PressShortcuts()
     {
-        // Walking the UI trees costs microseconds every frame; only a frame with a key press needs it.
-        if (!input.AnyKeyDown) return;
+        // Walking the UI trees costs microseconds every frame; only a frame with a pressed action needs it.
+        if (!_world.Actions.AnyPressed) return;
         _buttons.Clear();
         foreach (var canvas in _world.Render.Canvases) canvas.Owner.GetComponentsInChildren(_buttons);
         foreach (var b in _buttons)
-            foreach (var key in b.Shortcuts)
-                if (input.GetKeyDown(key) && b.Interactable) { b.Press(); break; }
+            foreach (var action in b.Shortcuts)
+                if (action.WasPressed && b.Interactable) { b.Press(); break; }
     }
 }

@@ -61,11 +61,17 @@ public partial class PlayerController
             currentLocalY = LocalPos[1];
         }
 
-        var input = World.Input;
-        if (input.TouchCount != 1 || State != GameState.Playing || JumpBackList.Count > 0 || IsImmortal || !isPlay) return;
-        var touch = input.GetTouch(0);
-        if (touch.Phase != TouchPhase.Began || UICast.IsGlobalTouch || World.Ui.IsPointerOverControl(touch.Position)) return;
-        if (!IsPushBack) AddJump(touch.Position.X);
+        var controls = InputActionMap.For(World);
+        bool left = controls.WasPressed(GameAction.HopLeft), right = controls.WasPressed(GameAction.HopRight);
+        if (!(left || right) || State != GameState.Playing || JumpBackList.Count > 0 || IsImmortal || !isPlay) return;
+        // A hop is queued as a tap on its half of the screen would be; both sides in one frame queue left first.
+        if (left) Hop(0f);
+        if (right) Hop(World.ScreenSize.X);
+    }
+
+    void Hop(float posXTouch)
+    {
+        if (!IsPushBack) AddJump(posXTouch);
         if (JumpList.Count == 1) StartRoutine(JumpForward());
     }
 

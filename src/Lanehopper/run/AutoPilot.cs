@@ -51,20 +51,20 @@ public sealed class AutoPilot : Component
         if (player.IsDead || player.IsJump || player.IsBack || player.IsPushBack || player.JumpList.Count > 0) return;
         bool moved = player.LocalPos[0] != _tapLane || player.LocalPos[1] != _tapRow;
         if (!moved && World.Time.FrameCount - _tapFrame < 30) return;
-        if (player.CurrentMP >= player.MaxMP) World.Input.PressKey(Key.E);
+        var controls = InputActionMap.For(World);
+        if (player.CurrentMP >= player.MaxMP) controls[GameAction.SkillRight].Trigger();
 
         FindAimedSquares();
         int lane = player.LocalPos[0], row = player.LocalPos[1];
         float left = Score(Wrap(lane - 1), row + 1, 1), right = Score(Wrap(lane + 1), row + 1, 1);
         if (MathF.Max(left, right) <= Deadly / 2 && player.CurrentMP >= player.MaxMP * 0.2f)
         {
-            World.Input.PressKey(Key.Q);
+            controls[GameAction.SkillLeft].Trigger();
             Remember(lane, row);
             return;
         }
-        var size = World.ScreenSize;
-        float x = left > right || (left == right && World.Random.Range(0, 2) == 0) ? size.X * 0.25f : size.X * 0.75f;
-        World.Input.Tap(x, size.Y * 0.45f);
+        bool goLeft = left > right || (left == right && World.Random.Range(0, 2) == 0);
+        controls[goLeft ? GameAction.HopLeft : GameAction.HopRight].Trigger();
         Remember(lane, row);
     }
 

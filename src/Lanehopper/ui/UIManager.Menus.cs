@@ -6,8 +6,8 @@ namespace Lanehopper;
 
 /// <summary>
 /// The operations the menus' controls are bound to: rewards, navigation, settings, links, the
-/// share panel and its zoom, the pause card, the exit prompt, and the keys (Esc goes back or
-/// pauses, Enter and Space press the screen's main button).
+/// share panel and its zoom, the pause card, the exit prompt, and the back and confirm actions
+/// (back closes what is on top or pauses, confirm presses the screen's main button).
 /// </summary>
 public partial class UIManager
 {
@@ -215,9 +215,9 @@ public partial class UIManager
 
     void ReadKeys()
     {
-        var input = World.Input;
-        if (input.GetKeyDown(Key.Escape)) Back();
-        else if (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space)) Confirm();
+        var controls = InputActionMap.For(World);
+        if (controls.WasPressed(GameAction.Back)) Back();
+        else if (controls.WasPressed(GameAction.Confirm)) Confirm();
     }
 
     /// <summary>The back key: closes what is on top; in a run it pauses; on the menus it asks whether to leave.</summary>
@@ -237,7 +237,7 @@ public partial class UIManager
         else if (GameManager.Instance?.GameState != GameState.Playing) ShowExitPrompt();
     }
 
-    /// <summary>Enter or Space: the main button of what is on top.</summary>
+    /// <summary>The confirm action (Enter, Space, a gamepad's A): the main button of what is on top.</summary>
     void Confirm()
     {
         if (Ads is { IsShowingAd: true } || Shown(exitPrompt)) return;

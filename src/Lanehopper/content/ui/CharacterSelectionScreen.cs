@@ -67,10 +67,10 @@ public static class CharacterSelectionScreen
 
         var size = new Vector2(520, 150);
         var position = new Vector2(0, 1600);
-        var select = ScreenParts.Button("SelectButton", root, TopCenter, position, size, "Select", UiPalette.Green, scroller.SelectCharacter, 60f, Key.Enter, Key.Space);
+        var select = ScreenParts.Button("SelectButton", root, TopCenter, position, size, "Select", UiPalette.Green, scroller.SelectCharacter, 60f, InputActionMap.Current[GameAction.Confirm]);
         scroller.selectButon = select;
         scroller.selectButtonText = select.Owner.FindChild("Caption")?.GetComponent<UIText>();
-        var unlock = ScreenParts.Button("UnlockButton", root, TopCenter, position, size, "Unlock", UiPalette.Orange, scroller.UnlockCharacter, 60f, Key.Enter, Key.Space);
+        var unlock = ScreenParts.Button("UnlockButton", root, TopCenter, position, size, "Unlock", UiPalette.Orange, scroller.UnlockCharacter, 60f, InputActionMap.Current[GameAction.Confirm]);
         unlock.Owner.SetActive(false);
         scroller.unlockButton = unlock;
         // Pressing it does nothing but the click: the price above says how many coins are missing.

@@ -14,8 +14,7 @@ public static class DialogLayout
         var panel = Panel(root, "Panel", 540, 960, 760, 900);
         Text(panel, "Title", "PAUSED", 380, 104, 700, 130, 104, UiPalette.Gold);
         Button(panel, "Resume", 380, 262, 560, 150, UiPalette.Green, ui.ResumeGame, "RESUME", 70);
-        // The middle of the screen stays free: the arrow keys tap there.
-        Text(panel, "Hint", "Esc to resume", 380, 445, 600, 60, 40, UiPalette.SoftText, bold: false);
+        Hint(Text(panel, "Hint", "", 380, 445, 600, 60, 40, UiPalette.SoftText, bold: false), "{Back} to resume");
         Button(panel, "Settings", 380, 600, 560, 130, UiPalette.Teal, ui.ShowSettingsUI, "SETTINGS", 60, UiIcons.Gear);
         Button(panel, "EndRun", 380, 770, 560, 120, UiPalette.Red, ui.EndRunFromPause, "END RUN", 56);
         root.SetActive(false);

@@ -45,8 +45,8 @@ public static class RunHudLayout
 
         var bottom = Layer(canvas, "BotGroup");
         ui.botGroup = bottom;
-        var left = SkillButton(bottom, "SkillLeft", 176, 1752, UiPalette.Blue, ui.DoSkillLeft, UiIcons.HopBack, "Q", out var leftIcon);
-        left.Shortcuts = new[] { Key.Q, Key.Down };
+        var left = SkillButton(bottom, "SkillLeft", 176, 1752, UiPalette.Blue, ui.DoSkillLeft, UiIcons.HopBack, GameAction.SkillLeft, out var leftIcon);
+        left.Shortcuts = new[] { InputActionMap.Current[GameAction.SkillLeft] };
         ui.skillLImg = leftIcon;
 
         // The right button's ring fills with mana: the ultimate skills need a full bar.
@@ -54,8 +54,8 @@ public static class RunHudLayout
         ui.skillRCharge = Paint(charge, UiPalette.Mana.WithAlpha(0.9f), 141);
         ui.skillRCharge.Fill = FillMethod.Radial;
         ui.skillRCharge.FillAmount = 0f;
-        var right = SkillButton(bottom, "SkillRight", 904, 1752, UiPalette.Orange, ui.DoSkillRight, UiIcons.Bolt, "E", out var rightIcon);
-        right.Shortcuts = new[] { Key.E, Key.Up };
+        var right = SkillButton(bottom, "SkillRight", 904, 1752, UiPalette.Orange, ui.DoSkillRight, UiIcons.Bolt, GameAction.SkillRight, out var rightIcon);
+        right.Shortcuts = new[] { InputActionMap.Current[GameAction.SkillRight] };
         ui.skillRImg = rightIcon;
     }
 
@@ -67,7 +67,7 @@ public static class RunHudLayout
         return Text(pill, name + "Text", "0", 146, 42, 150, 76, 54, align: TextAlign.Left);
     }
 
-    static UIButton SkillButton(SceneObject parent, string name, float x, float y, Color color, Action press, Sprite icon, string key, out UIImage iconImage)
+    static UIButton SkillButton(SceneObject parent, string name, float x, float y, Color color, Action press, Sprite icon, GameAction action, out UIImage iconImage)
     {
         var button = Button(parent, name, x, y, 244, 244, color, press, radius: 122);
         button.Owner.AddComponent<UICast>();
@@ -77,7 +77,7 @@ public static class RunHudLayout
         var hintBack = Paint(hint, UiPalette.PanelEdge.WithAlpha(0.85f), 32);
         hintBack.OutlineColor = Color.White.WithAlpha(0.8f);
         hintBack.OutlineWidth = 3f;
-        Text(hint, "Key", key, 32, 33, 64, 64, 38);
+        Hint(Text(hint, "Key", "", 32, 33, 64, 64, 38), "{" + action + "}");
         return button;
     }
 }

@@ -37,7 +37,8 @@ public static class SponsoredCardLayout
         card.progressFill.FillAmount = 0f;
 
         var close = Button(root, "Close", 880, 90, 300, 110, UiPalette.Grey, () => { }, "SKIP", 52);
-        close.Shortcuts = new[] { Key.Escape, Key.Enter, Key.Space };
+        var controls = InputActionMap.Current;
+        close.Shortcuts = new[] { controls[GameAction.Back], controls[GameAction.Confirm] };
         card.closeButton = close;
         card.closeLabel = Face(close).FindChild("Label")!.GetComponent<UIText>();
         return card;

@@ -20,7 +20,7 @@ public static class StartScreenLayout
         Tilted(Text(title, "Tagline", "HOP  •  FIGHT  •  SURVIVE", 540, 725, 820, 70, 48, UiPalette.SoftText));
         var howTo = At(title, "HowTo", 540, 862, 820, 120);
         Paint(howTo, UiPalette.Pill, 40);
-        Text(howTo, "Text", "Tap left or right to hop diagonally\nQ / E use your skills", 410, 60, 800, 116, 42, bold: false);
+        Hint(Text(howTo, "Text", "", 410, 60, 800, 116, 42, bold: false), "Tap left or right ({HopLeft} / {HopRight}) to hop diagonally\n{SkillLeft} / {SkillRight} use your skills");
 
         ui.playBtn = Button(canvas, "PlayButton", 540, 1190, 620, 210, UiPalette.Green, ui.StartGame, "PLAY", 120, radius: 70).Owner;
     }

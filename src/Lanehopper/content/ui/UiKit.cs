@@ -70,6 +70,13 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>Makes a text show the bound keys of the actions named in braces in <paramref name="template"/>.</summary>
+    public static UIText Hint(UIText text, string template)
+    {
+        text.Owner.AddComponent<ActionHint>().template = template;
+        return text;
+    }
+
     public static UIText Text(SceneObject parent, string name, string text, float x, float y, float w, float h, float size,
         Color? color = null, TextAlign align = TextAlign.Center, bool bold = true)
     {

@@ -53,7 +53,7 @@ public static class ScreenParts
 
     /// <summary>A rounded button with a caption that plays the click sound and then runs its action.</summary>
     public static UIButton Button(string name, SceneObject parent, Vector2 anchor, Vector2 position, Vector2 size, string caption,
-        Color color, Action onClick, float fontSize = 46f, params Key[] shortcuts)
+        Color color, Action onClick, float fontSize = 46f, params InputAction[] shortcuts)
     {
         var face = Panel(name, parent, anchor, position, size, color, MathF.Min(size.Y / 2, 36f));
         face.OutlineColor = color.Darken(0.45f);

@@ -55,7 +55,7 @@ public static class SkillUpgradeScene
 
         // Top bar: back, skill points, coins.
         ScreenParts.Button("BackButton", canvas, TopLeft, new Vector2(40, 50), new Vector2(230, 104), "Back", UiPalette.Purple,
-            manager.ChangeScene, 46f, Key.Escape, Key.Backspace);
+            manager.ChangeScene, 46f, InputActionMap.Current[GameAction.Back]);
 
         var points = ScreenParts.Panel("PointPill", canvas, TopRight, new Vector2(-340, 56), new Vector2(260, 92), UiPalette.Pill, 46f, TopRight);
         ScreenParts.Icon("PointIcon", points.Owner, new Vector2(-88, 0), new Vector2(66, 66), UiIcons.Star);
@@ -93,7 +93,7 @@ public static class SkillUpgradeScene
         ScreenParts.Label("ChoiceText", choice.Owner, TopCenter, new Vector2(0, 8), new Vector2(140, 24), "Learn this skill?", 15f,
             UiPalette.Text, bold: true, pivot: TopCenter);
         var yes = ScreenParts.Button("YesButton", choice.Owner, TopCenter, new Vector2(0, 42), new Vector2(120, 34), "Learn", UiPalette.Green,
-            manager.UpgradeSkill, 17f, Key.Enter);
+            manager.UpgradeSkill, 17f, InputActionMap.Current[GameAction.Confirm]);
         yes.Owner.SetActive(false);
         manager.yesButton = yes.Owner;
         var close = ScreenParts.Button("CloseButton", choice.Owner, TopRight, new Vector2(-4, 4), new Vector2(22, 22), "", UiPalette.Red,

@@ -1,0 +1,54 @@
+namespace Lanehopper.Platform;
+
+/// <summary>
+/// The world's input actions, worked out once per frame after the pointers have reached the UI
+/// and before shortcut buttons and components read them. While a capture is waiting (a settings
+/// screen rebinding a control) the next key or button goes to it and no action fires.
+/// </summary>
+public sealed class InputActions
+{
+    readonly List<InputAction> _actions = new();
+    Action<Key, PadButton>? _capture;
+
+    public IReadOnlyList<InputAction> All => _actions;
+    /// <summary>The device the player used last: hints show that device's names.</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
+    public bool IsCapturing => _capture != null;
+    /// <summary>Some action was pressed this frame.</summary>
+    public bool AnyPressed { get; private set; }
+
+    public InputAction Add(InputAction action)
+    {
+        _actions.Add(action);
+        return action;
+    }
+
+    public InputAction? Find(string name) => _actions.Find(a => a.Name == name);
+
+    /// <summary>Hands the next key (with <see cref="PadButton.None"/>) or gamepad button (with <see cref="Key.None"/>) to <paramref name="done"/>.</summary>
+    public void Capture(Action<Key, PadButton> done) => _capture = done;
+    public void CancelCapture() => _capture = null;
+
+    internal void Evaluate(World world)
+    {
+        var input = world.Input;
+        if (input.KeysDown.Count > 0) LastDevice = InputDevice.Keyboard;
+        else if (input.ButtonsDown.Count > 0) LastDevice = InputDevice.Gamepad;
+        else if (input.TouchCount > 0 && input.GetTouch(0).Phase == TouchPhase.Began) LastDevice = InputDevice.Pointer;
+
+        bool blocked = false;
+        if (_capture is { } capture)
+        {
+            // The press that ends a capture must not also act, nor may anything act while it waits.
+            blocked = true;
+            if (input.KeysDown.Count > 0) { _capture = null; capture(input.KeysDown[0], PadButton.None); }
+            else if (input.ButtonsDown.Count > 0) { _capture = null; capture(Key.None, input.ButtonsDown[0]); }
+        }
+        AnyPressed = false;
+        foreach (var a in _actions)
+        {
+            a.Evaluate(world, blocked);
+            AnyPressed |= a.WasPressed;
+        }
+    }
+}

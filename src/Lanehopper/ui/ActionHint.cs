@@ -1,0 +1,63 @@
+using System.Text;
+using Lanehopper.Platform;
+
+namespace Lanehopper;
+
+/// <summary>
+/// Keeps a text's key names in step with the controls: every "{HopLeft}"-style name of a
+/// <see cref="GameAction"/> in <see cref="template"/> shows the key bound to it, or the gamepad
+/// button while a gamepad is in use. The text is rebuilt only when a name changes.
+/// </summary>
+public sealed class ActionHint : Component
+{
+    public string template = "";
+
+    readonly List<(string literal, GameAction? action)> _parts = new();
+    string?[] _shown = Array.Empty<string?>();
+    UIText? _text;
+    string _parsed = "";
+
+    protected override void Awake() => _text = GetComponent<UIText>();
+
+    protected override void OnEnable() => Refresh();
+
+    protected override void Update() => Refresh();
+
+    void Refresh()
+    {
+        if (_text == null) return;
+        if (!ReferenceEquals(_parsed, template)) Parse();
+        var controls = InputActionMap.For(World);
+        bool changed = false;
+        for (int i = 0; i < _parts.Count; i++)
+        {
+            if (_parts[i].action is not { } action) continue;
+            string name = controls.HintName(action);
+            if (ReferenceEquals(name, _shown[i])) continue;
+            _shown[i] = name;
+            changed = true;
+        }
+        if (!changed) return;
+        var text = new StringBuilder();
+        for (int i = 0; i < _parts.Count; i++) text.Append(_parts[i].action == null ? _parts[i].literal : _shown[i]);
+        _text.Text = text.ToString();
+    }
+
+    void Parse()
+    {
+        _parsed = template;
+        _parts.Clear();
+        int at = 0;
+        while (at < template.Length)
+        {
+            int open = template.IndexOf('{', at), close = open < 0 ? -1 : template.IndexOf('}', open);
+            if (close < 0) { _parts.Add((template[at..], null)); break; }
+            if (open > at) _parts.Add((template[at..open], null));
+            string name = template[(open + 1)..close];
+            if (Enum.TryParse<GameAction>(name, out var action)) _parts.Add(("", action));
+            else _parts.Add((template[open..(close + 1)], null));
+            at = close + 1;
+        }
+        _shown = new string?[_parts.Count];
+    }
+}

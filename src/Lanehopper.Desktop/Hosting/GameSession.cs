@@ -13,35 +13,44 @@ public sealed class GameSession : IDisposable
 {
     readonly LogFileSink? _logFile;
     readonly IAudioDevice _audio;
+    readonly DataFolderLock _folderLock;
 
-    GameSession(World world, Log log, LogFileSink? logFile, IAudioDevice audio)
+    GameSession(World world, Log log, LogFileSink? logFile, IAudioDevice audio, DataFolderLock folderLock)
     {
         World = world;
         Log = log;
         _logFile = logFile;
         _audio = audio;
+        _folderLock = folderLock;
     }
 
     public World World { get; }
     public Log Log { get; }
 
-    /// <summary>Makes the session; null (with the reason on the console) when the data folder cannot be used.</summary>
-    public static GameSession? Create(LaunchOptions options, Func<Log, IAudioDevice> audio)
+    /// <summary>
+    /// Makes the session; null, with the reason for the player in <paramref name="problem"/>, when
+    /// the data folder cannot be used or another game is using it. The folder's lock is taken
+    /// before anything in it is touched (even the log), and held until the session is disposed.
+    /// </summary>
+    public static GameSession? Create(LaunchOptions options, Func<Log, IAudioDevice> audio, out string problem)
     {
         string dataDir = DataDirectory.Resolve(options.DataDirectory);
         try { Directory.CreateDirectory(dataDir); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"The data folder '{dataDir}' cannot be used: {e.Message}");
+            problem = $"The data folder '{dataDir}' cannot be used: {e.Message}";
             return null;
         }
 
         var log = new Log();
         log.AddSink(Log.ConsoleSink);
+        if (DataFolderLock.TryAcquire(dataDir, log, out problem) is not { } folderLock) return null;
         var logFile = LogFileSink.Open(dataDir);
         if (logFile != null) log.AddSink(logFile.Write);
         else
             log.Warn($"The log file in '{dataDir}' cannot be written; logging to the console only.");
+        if (AtomicFile.RemoveLeftovers(dataDir) is { Count: > 0 } leftovers)
+            log.Info($"Removed {leftovers.Count} temporary file(s) left by saves interrupted in an earlier run: {string.Join(", ", leftovers)}");
 
         int seed = options.Seed ?? Environment.TickCount;
         log.Info($"Lanehopper starting: seed {seed}, data in {dataDir}{(options.Headless ? ", headless" : "")}{(options.Autoplay ? ", autoplay" : "")}");
@@ -54,7 +63,7 @@ public sealed class GameSession : IDisposable
             var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
             world.App.PicturesDirectory = Directory.Exists(pictures) ? pictures : dataDir;
         }
-        return new GameSession(world, log, logFile, device);
+        return new GameSession(world, log, logFile, device, folderLock);
     }
 
     /// <summary>Registers the game's scenes and loads the main one.</summary>
@@ -83,5 +92,7 @@ public sealed class GameSession : IDisposable
         if (_audio is IDisposable d) d.Dispose();
         Log.Info("Lanehopper closed.");
         _logFile?.Dispose();
+        // Last: everything the game writes at shutdown is written while the folder is still ours.
+        _folderLock.Dispose();
     }
 }

@@ -15,8 +15,12 @@ public static class HeadlessHost
 
     public static int Run(LaunchOptions options)
     {
-        var session = GameSession.Create(options, _ => new SilentAudioDevice());
-        if (session == null) return 1;
+        var session = GameSession.Create(options, _ => new SilentAudioDevice(), out var problem);
+        if (session == null)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
         var world = session.World;
         world.DrawHook = static w => w.Render.MainCamera?.DeliverPictures(null);
         var runner = new HeadlessRunner(world, FrameTime);

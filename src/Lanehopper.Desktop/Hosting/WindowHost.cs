@@ -31,8 +31,14 @@ public static class WindowHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
 
-        var session = GameSession.Create(options, log => new RaylibAudioDevice(log));
-        if (session == null) { Raylib.CloseWindow(); return 1; }
+        var session = GameSession.Create(options, log => new RaylibAudioDevice(log), out var problem);
+        if (session == null)
+        {
+            Console.Error.WriteLine(problem);
+            ProblemScreen.Show(problem, options);
+            Raylib.CloseWindow();
+            return 1;
+        }
         var world = session.World;
         var renderer = new FrameRenderer(session.Log);
         var input = new DesktopInput();

@@ -1,17 +1,21 @@
+using System.Text.RegularExpressions;
+
 namespace Lanehopper.Platform.Storage;
 
 /// <summary>
 /// Writes that survive a crash: the bytes go to a temporary file in the same folder, are flushed
 /// to the disk, and then replace the old file in one rename, so a reader sees the old file or
-/// the new one, never half of either.
+/// the new one, never half of either. The folder is synced after the rename, as databases do at
+/// commit, so that after a power cut the rename itself is not lost either. The rename replaces a
+/// link standing at the path instead of writing through it.
 /// </summary>
-public static class AtomicFile
+public static partial class AtomicFile
 {
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
         var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
         Directory.CreateDirectory(dir);
-        var temp = Path.Combine(dir, $".{Path.GetFileName(path)}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp");
+        var temp = Path.Combine(dir, TemporaryName(Path.GetFileName(path)));
         try
         {
             using (var stream = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None, 4096, FileOptions.WriteThrough))
@@ -20,6 +24,7 @@ public static class AtomicFile
                 stream.Flush(flushToDisk: true);
             }
             File.Move(temp, path, overwrite: true);
+            SyncFolder(dir);
         }
         finally
         {
@@ -27,17 +32,68 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>".NAME.PID.GUID.tmp": hidden, and told apart from every other file by its shape.</summary>
+    static string TemporaryName(string fileName) => $".{fileName}.{Environment.ProcessId}.{Guid.NewGuid():N}.tmp";
+
+    [GeneratedRegex(@"^\..+\.[0-9]+\.[0-9a-f]{32}\.tmp$")]
+    private static partial Regex TemporaryNamePattern();
+
+    public static bool IsTemporaryName(string fileName) => TemporaryNamePattern().IsMatch(fileName);
+
     /// <summary>
-    /// Moves an unreadable file out of the way under a ".bad" name (numbered if one exists),
-    /// so that what it held can still be recovered. Returns the new path, or null if it failed.
+    /// Removes the temporary files that writes interrupted in earlier runs (a kill, a power cut)
+    /// left in the folder and in its own subfolders. Only files of this class's naming pattern
+    /// go; links and folders are never followed or removed. Call it only while holding the
+    /// folder's lock, so no other game is in the middle of a write. Returns the names removed.
+    /// </summary>
+    public static List<string> RemoveLeftovers(string folder)
+    {
+        var removed = new List<string>();
+        if (!Directory.Exists(folder)) return removed;
+        var options = new EnumerationOptions { RecurseSubdirectories = true, MaxRecursionDepth = 1, AttributesToSkip = FileAttributes.ReparsePoint, IgnoreInaccessible = true };
+        foreach (var file in new DirectoryInfo(folder).EnumerateFiles(".*.tmp", options))
+        {
+            if (!IsTemporaryName(file.Name) || file.LinkTarget != null) continue;
+            try
+            {
+                file.Delete();
+                removed.Add(Path.GetRelativePath(folder, file.FullName));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        }
+        return removed;
+    }
+
+    /// <summary>
+    /// Moves an unreadable entry out of the way under a ".bad" name (numbered if one exists),
+    /// so that what it held can still be recovered: a damaged file, or a link, a pipe or a folder
+    /// standing where a file belongs (the link itself is moved, never what it points to).
+    /// Returns the new path, or null if nothing was there or it could not be moved.
     /// </summary>
     public static string? KeepAside(string path)
     {
-        if (!File.Exists(path)) return null;
+        if (!SafeFile.Occupied(path)) return null;
         var target = path + ".bad";
-        for (int n = 1; File.Exists(target); n++) target = $"{path}.{n}.bad";
-        try { File.Move(path, target); return target; }
+        for (int n = 1; SafeFile.Occupied(target); n++) target = $"{path}.{n}.bad";
+        try
+        {
+            var entry = new FileInfo(path);
+            if (entry.LinkTarget == null && Directory.Exists(path)) Directory.Move(path, target);
+            else File.Move(path, target);
+            SyncFolder(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            return target;
+        }
         catch (IOException) { return null; }
         catch (UnauthorizedAccessException) { return null; }
+    }
+
+    /// <summary>Makes the names in a folder durable; where the system has no such call, the rename stands as it is.</summary>
+    static void SyncFolder(string dir)
+    {
+        if (!LinuxFiles.Available) return;
+        int fd = LinuxFiles.Open(dir, LinuxFiles.ReadOnly | LinuxFiles.DirectoryOnly | LinuxFiles.CloseOnExec, 0);
+        if (fd < 0) return;
+        LinuxFiles.Sync(fd);
+        LinuxFiles.Close(fd);
     }
 }

@@ -7,7 +7,8 @@ namespace Lanehopper.Platform;
 /// <summary>
 /// The key-value store of integers and texts, kept in one JSON file. Changes are written at
 /// the end of the frame in which they were made (atomically). A file that cannot be read is
-/// kept aside under a ".bad" name and the store starts from defaults.
+/// kept aside under a ".bad" name and the store starts from defaults; so is anything but a
+/// regular file of at most <see cref="MaxFileBytes"/> (a link, a pipe, a device, a folder).
 /// </summary>
 public sealed class Preferences
 {
@@ -16,6 +17,9 @@ public sealed class Preferences
     readonly Dictionary<string, int> _ints = new();
     readonly Dictionary<string, string> _texts = new();
     bool _loaded, _dirty;
+
+    /// <summary>A few hundred bytes in practice; anything near this is not the game's.</summary>
+    public const int MaxFileBytes = SafeFile.DefaultMaxBytes;
 
     public Preferences(string path, Log log) { _path = path; _log = log; }
 
@@ -65,20 +69,30 @@ public sealed class Preferences
     {
         if (_loaded) return;
         _loaded = true;
-        if (!File.Exists(_path)) return;
+        var read = SafeFile.Read(_path, MaxFileBytes);
+        if (read.Status == SafeFileStatus.Missing) return;
+        var problem = read.Status == SafeFileStatus.Damaged ? read.Problem : Parse(read.Bytes!);
+        if (problem == null) return;
+        _ints.Clear(); _texts.Clear();
+        var aside = AtomicFile.KeepAside(_path);
+        _log.Error($"The preferences file {_path} could not be read ({problem}); it was kept as {aside ?? "(could not move it)"} and defaults are used.");
+    }
+
+    /// <summary>Fills the store from the file's bytes; null when they were read, else why not.</summary>
+    string? Parse(byte[] bytes)
+    {
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllBytes(_path));
+            using var doc = JsonDocument.Parse(bytes);
             if (doc.RootElement.TryGetProperty("ints", out var ints))
                 foreach (var p in ints.EnumerateObject()) _ints[p.Name] = p.Value.GetInt32();
             if (doc.RootElement.TryGetProperty("texts", out var texts))
                 foreach (var p in texts.EnumerateObject()) _texts[p.Name] = p.Value.GetString() ?? "";
+            return null;
         }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or IOException or DecoderFallbackException or KeyNotFoundException)
+        catch (Exception e) when (e is JsonException or InvalidOperationException or FormatException or DecoderFallbackException or KeyNotFoundException)
         {
-            _ints.Clear(); _texts.Clear();
-            var aside = AtomicFile.KeepAside(_path);
-            _log.Error($"The preferences file {_path} could not be read ({e.Message}); it was kept as {aside ?? "(could not move it)"} and defaults are used.");
+            return e.Message;
         }
     }
 }

@@ -59,9 +59,11 @@ public static class SaveLoadManager
     /// <summary>The character's stored record, or null when there is none or it cannot be read.</summary>
     public static PlayerData? LoadPlayer(string characterName)
     {
-        if (CharacterSavePath(characterName) is not { } path || !File.Exists(path)) return null;
-        if (TryReadFile(path, out var bytes, out var problem)
-            && SaveRecordReader.TryReadPlayer(bytes, out var data, out problem))
+        if (CharacterSavePath(characterName) is not { } path) return null;
+        var read = ReadFile(path);
+        if (read.Status == SafeFileStatus.Missing) return null;
+        var problem = read.Problem;
+        if (read.Status == SafeFileStatus.Read && SaveRecordReader.TryReadPlayer(read.Bytes!, out var data, out problem))
             return data;
         SetAside("character save", path, problem);
         return null;
@@ -81,9 +83,11 @@ public static class SaveLoadManager
     public static bool LoadQuest([NotNullWhen(false)] out QuestData? record)
     {
         record = null;
-        if (QuestSavePath() is not { } path || !File.Exists(path)) return true;
-        if (TryReadFile(path, out var bytes, out var problem)
-            && SaveRecordReader.TryReadQuest(bytes, out record, out problem))
+        if (QuestSavePath() is not { } path) return true;
+        var read = ReadFile(path);
+        if (read.Status == SafeFileStatus.Missing) return true;
+        var problem = read.Problem;
+        if (read.Status == SafeFileStatus.Read && SaveRecordReader.TryReadQuest(read.Bytes!, out record, out problem))
             return false;
         SetAside("quest save", path, problem);
         record = null;
@@ -147,9 +151,10 @@ public static class SaveLoadManager
     {
         // An unreadable file in the way may still hold what a player earned: move it aside first,
         // and if that is impossible leave it alone rather than overwrite it.
-        if (File.Exists(path))
+        var old = ReadFile(path);
+        if (old.Status != SafeFileStatus.Missing)
         {
-            var problem = TryReadFile(path, out var old, out var readProblem) ? problemOf(old) : readProblem;
+            var problem = old.Status == SafeFileStatus.Read ? problemOf(old.Bytes!) : old.Problem;
             if (problem != null && !SetAside(what, path, problem))
             {
                 Error($"The {what} '{path}' was not written, so that the unreadable file there is not lost.");
@@ -169,23 +174,8 @@ public static class SaveLoadManager
     static string? IsReadablePlayer(byte[] bytes) => SaveRecordReader.TryReadPlayer(bytes, out _, out var problem) ? null : problem;
     static string? IsReadableQuest(byte[] bytes) => SaveRecordReader.TryReadQuest(bytes, out _, out var problem) ? null : problem;
 
-    static bool TryReadFile(string path, [NotNullWhen(true)] out byte[]? bytes, out string problem)
-    {
-        bytes = null;
-        problem = "";
-        try
-        {
-            long length = new FileInfo(path).Length;
-            if (length > SaveRecordReader.MaxFileBytes) { problem = $"the file is too large ({length} bytes)"; return false; }
-            bytes = File.ReadAllBytes(path);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            problem = $"{e.GetType().Name}: {e.Message}";
-            return false;
-        }
-    }
+    /// <summary>Only a regular file in the data folder, of at most the record limit, is read: a link, a pipe or a device is a damaged save.</summary>
+    static SafeFileRead ReadFile(string path) => SafeFile.Read(path, SaveRecordReader.MaxFileBytes);
 
     static bool SetAside(string what, string path, string problem)
     {

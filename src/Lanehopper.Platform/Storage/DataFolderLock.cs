@@ -1,0 +1,130 @@
+using System.Text;
+
+namespace Lanehopper.Platform.Storage;
+
+/// <summary>
+/// One game per data folder. Two games writing the same saves would each overwrite what the other
+/// earned, so a game holds an advisory lock on a file in its data folder for as long as it runs.
+/// The operating system drops the lock when the process ends in any way (a crash, a kill, a power
+/// cut), so a game that died never keeps the next one out. The lock file holds the owner's process
+/// number, for the message the second game shows.
+/// </summary>
+public sealed class DataFolderLock : IDisposable
+{
+    public const string FileName = "lanehopper.lock";
+
+    int _fd = -1;
+    readonly FileStream? _stream;
+
+    DataFolderLock(int fd) => _fd = fd;
+    DataFolderLock(FileStream stream) => _stream = stream;
+
+    /// <summary>
+    /// Takes the lock of <paramref name="folder"/> without waiting. Null when it is already held
+    /// or cannot be taken, with a message for the player in <paramref name="refusal"/>.
+    /// </summary>
+    public static DataFolderLock? TryAcquire(string folder, Log log, out string refusal)
+    {
+        var path = Path.Combine(folder, FileName);
+        refusal = "";
+        for (int attempt = 0; attempt < 2; attempt++)
+        {
+            var held = LinuxFiles.Available ? TryAcquireOnLinux(path, out var problem, out bool busy) : TryAcquireWithStream(path, out problem, out busy);
+            if (held != null) return held;
+            if (busy)
+            {
+                refusal = InUseMessage(folder, OwnerOf(path));
+                return null;
+            }
+            // Something that is not a lock file stands in the way (a link, a pipe, a folder):
+            // keep it aside like any damaged file and try once more with a fresh one.
+            if (attempt == 0 && AtomicFile.KeepAside(path) is { } aside)
+            {
+                log.Warn($"The lock file '{path}' could not be used ({problem}); it was kept as '{aside}'.");
+                continue;
+            }
+            refusal = $"The data folder '{folder}' cannot be locked for this game ({problem}), so its progress could not be kept safe from another game.";
+            return null;
+        }
+        return null;
+    }
+
+    public static string InUseMessage(string folder, int? owner) =>
+        $"Lanehopper is already running{(owner is { } pid ? $" (process {pid})" : "")} with the data folder '{folder}'. " +
+        "Two games on one folder would overwrite each other's progress: close the other game first, or start this one with another --data-dir.";
+
+    static DataFolderLock? TryAcquireOnLinux(string path, out string problem, out bool busy)
+    {
+        busy = false;
+        int fd = LinuxFiles.Open(path, LinuxFiles.ReadWrite | LinuxFiles.Create | LinuxFiles.NoFollow | LinuxFiles.NonBlocking | LinuxFiles.CloseOnExec, Convert.ToInt32("644", 8));
+        if (fd < 0)
+        {
+            problem = LinuxFiles.ErrorText(LinuxFiles.LastError);
+            return null;
+        }
+        if (!LinuxFiles.Describe(fd, out bool regular, out string kind, out _) || !regular)
+        {
+            LinuxFiles.Close(fd);
+            problem = $"it is {kind}, not a regular file";
+            return null;
+        }
+        if (!LinuxFiles.TryLockExclusive(fd))
+        {
+            int error = LinuxFiles.LastError;
+            LinuxFiles.Close(fd);
+            busy = error == LinuxFiles.WouldBlock;
+            problem = LinuxFiles.ErrorText(error);
+            return null;
+        }
+        var owner = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString());
+        // The number is only for the message; the lock holds whether or not it was written.
+        if (LinuxFiles.Truncate(fd, 0) == 0) LinuxFiles.WriteAll(fd, owner);
+        problem = "";
+        return new DataFolderLock(fd);
+    }
+
+    /// <summary>Elsewhere .NET's own exclusive sharing mode is a lock the system drops with the process.</summary>
+    static DataFolderLock? TryAcquireWithStream(string path, out string problem, out bool busy)
+    {
+        busy = false;
+        if (new FileInfo(path).LinkTarget != null || Directory.Exists(path))
+        {
+            problem = "it is not a regular file";
+            return null;
+        }
+        try
+        {
+            var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            stream.SetLength(0);
+            stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString()));
+            stream.Flush();
+            problem = "";
+            return new DataFolderLock(stream);
+        }
+        catch (IOException e)
+        {
+            busy = File.Exists(path);
+            problem = e.Message;
+            return null;
+        }
+        catch (UnauthorizedAccessException e)
+        {
+            problem = e.Message;
+            return null;
+        }
+    }
+
+    /// <summary>The process number the holder wrote, when it can be read.</summary>
+    static int? OwnerOf(string path)
+    {
+        var read = SafeFile.Read(path, 64);
+        return read.Bytes is { } bytes && int.TryParse(Encoding.ASCII.GetString(bytes).Trim(), out int pid) && pid > 0 ? pid : null;
+    }
+
+    public void Dispose()
+    {
+        if (_fd >= 0) LinuxFiles.Close(_fd);
+        _fd = -1;
+        _stream?.Dispose();
+    }
+}

@@ -61,4 +61,68 @@ public sealed class AtomicFileTests : IDisposable
         Assert.False(File.Exists(path));
         Assert.Null(AtomicFile.KeepAside(path));
     }
+
+    [Theory]
+    [MemberData(nameof(HostileEntry.Kinds), MemberType = typeof(HostileEntry))]
+    public void KeepAsideMovesTheEntryItselfNeverWhatALinkPointsTo(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var path = Path.Combine(_dir, "quest.sav");
+        var outside = Directory.CreateTempSubdirectory("lanehopper-outside-").FullName;
+        try
+        {
+            using (HostileEntry.Place(kind, path, outside))
+            {
+                Assert.Equal(path + ".bad", AtomicFile.KeepAside(path));
+
+                Assert.False(SafeFile.Occupied(path));
+                Assert.True(SafeFile.Occupied(path + ".bad"));
+                if (kind == HostileEntry.LinkOut)
+                    Assert.Equal(HostileEntry.OutsideContent, File.ReadAllBytes(HostileEntry.OutsideFile(outside)));
+                AtomicFile.WriteAllBytes(path, [7]);
+                Assert.Equal(SafeFileStatus.Read, SafeFile.Read(path).Status);
+            }
+        }
+        finally { Directory.Delete(outside, recursive: true); }
+    }
+
+    [Fact]
+    public void WritingOverALinkReplacesTheLinkAndLeavesItsTargetAlone()
+    {
+        var outside = Path.Combine(Directory.CreateTempSubdirectory("lanehopper-outside-").FullName, "theirs.txt");
+        File.WriteAllText(outside, "theirs");
+        var path = Path.Combine(_dir, "prefs.json");
+        File.CreateSymbolicLink(path, outside);
+
+        AtomicFile.WriteAllBytes(path, [1, 2]);
+
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal(new byte[] { 1, 2 }, File.ReadAllBytes(path));
+        Assert.Equal("theirs", File.ReadAllText(outside));
+        Directory.Delete(Path.GetDirectoryName(outside)!, recursive: true);
+    }
+
+    [Fact]
+    public void LeftoversOfInterruptedWritesAreSweptAndNothingElse()
+    {
+        string guid() => Guid.NewGuid().ToString("N");
+        var ours = new[] { $".prefs.json.123.{guid()}.tmp", $".Knight.sav.9.{guid()}.tmp", Path.Combine("replays", $".7.rep.44.{guid()}.tmp") };
+        var foreign = new[] { "notes.tmp", ".prefs.json.tmp", $".x.12.{guid()}.tmp.keep", $"x.12.{guid()}.tmp", $".x.12.{guid()[..31]}.tmp",
+            $".x.ab.{guid()}.tmp", "prefs.json", Path.Combine("replays", "1.rep"), Path.Combine("replays", "deeper", $".a.1.{guid()}.tmp") };
+        Directory.CreateDirectory(Path.Combine(_dir, "replays", "deeper"));
+        foreach (var name in ours.Concat(foreign)) File.WriteAllText(Path.Combine(_dir, name), "x");
+        // A folder that links out of the data folder is not entered.
+        var outside = Directory.CreateTempSubdirectory("lanehopper-outside-").FullName;
+        var theirs = Path.Combine(outside, $".theirs.1.{guid()}.tmp");
+        File.WriteAllText(theirs, "theirs");
+        Directory.CreateSymbolicLink(Path.Combine(_dir, "linked"), outside);
+
+        var removed = AtomicFile.RemoveLeftovers(_dir);
+
+        Assert.Equal(ours.Order(), removed.Order());
+        foreach (var name in ours) Assert.False(File.Exists(Path.Combine(_dir, name)), name);
+        foreach (var name in foreign) Assert.True(File.Exists(Path.Combine(_dir, name)), name);
+        Assert.True(File.Exists(theirs));
+        Directory.Delete(outside, recursive: true);
+    }
 }

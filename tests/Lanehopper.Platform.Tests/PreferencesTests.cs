@@ -136,4 +136,19 @@ public sealed class PreferencesTests : IDisposable
         Assert.Equal("second broken", File.ReadAllText(PrefsPath + ".1.bad"));
         Assert.Equal(2, _log.ErrorCount);
     }
+
+    [Fact]
+    public void AnOversizedFileIsKeptAsideWithoutBeingReadIn()
+    {
+        using (var f = File.Create(PrefsPath)) f.SetLength(64 << 20);
+        var prefs = Fresh();
+
+        Assert.Equal(42, prefs.GetInt("Coin", 42));
+        Assert.Equal(1, _log.ErrorCount);
+        Assert.Contains("too large", _log.Recent[^1]);
+        Assert.Equal(64 << 20, new FileInfo(PrefsPath + ".bad").Length);
+        prefs.SetInt("Coin", 3);
+        prefs.Save();
+        Assert.True(new FileInfo(PrefsPath).Length < 1000);
+    }
 }

@@ -64,11 +64,13 @@ public static class SafeFile
         finally { LinuxFiles.Close(fd); }
     }
 
-    static SafeFileRead OpenFailed(int error, string what) => error == LinuxFiles.NoSuchEntry
-        ? SafeFileRead.Missing
-        : SafeFileRead.Damaged(error == LinuxFiles.TooManyLinks && what != "it"
-            ? $"{what} is a link, and links are not followed"
-            : $"{what} cannot be opened: {LinuxFiles.ErrorText(error)}");
+    static SafeFileRead OpenFailed(int error, string what) => error switch
+    {
+        LinuxFiles.NoSuchEntry => SafeFileRead.Missing,
+        // Asked for a folder without following links, Linux says "not a folder" for a link.
+        LinuxFiles.NotADirectory or LinuxFiles.TooManyLinks when what != "it" => SafeFileRead.Damaged($"{what} is a link or not a folder, and links are not followed"),
+        _ => SafeFileRead.Damaged($"{what} cannot be opened: {LinuxFiles.ErrorText(error)}"),
+    };
 
     /// <summary>
     /// Systems without the Linux calls: each step of the path is looked at before the file is

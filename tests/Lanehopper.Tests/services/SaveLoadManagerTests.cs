@@ -153,13 +153,28 @@ public class SaveLoadManagerTests
     public void A_save_that_cannot_be_written_is_logged_and_changes_nothing()
     {
         using var folder = new SaveFolder();
-        // A folder where the file should go makes the final replace fail.
-        Directory.CreateDirectory(folder.PlayerPath("Blocked"));
+        // The data folder vanished while the game ran and a file took its place: nowhere to write.
+        Directory.Delete(folder.Directory);
+        File.WriteAllText(folder.Directory, "not a folder");
 
         SaveLoadManager.SavePlayer(Player, TestTree.OfFixture(), "Blocked");
 
         Assert.Contains(folder.World.Log.Recent, l => l.Contains("Could not write the character save"));
-        Assert.True(Directory.Exists(folder.PlayerPath("Blocked")));
-        Assert.Empty(folder.Files());   // no temporary file left behind
+        Assert.Equal("not a folder", File.ReadAllText(folder.Directory));
+        File.Delete(folder.Directory);
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_a_save_is_kept_aside_and_the_save_written()
+    {
+        using var folder = new SaveFolder();
+        Directory.CreateDirectory(folder.PlayerPath("Blocked"));
+        File.WriteAllText(Path.Combine(folder.PlayerPath("Blocked"), "inside.txt"), "kept");
+
+        SaveLoadManager.SavePlayer(Player, TestTree.OfFixture(), "Blocked");
+
+        Assert.Equal(3, SaveLoadManager.LoadPlayer("Blocked")!.level);
+        Assert.Equal("kept", File.ReadAllText(Path.Combine(folder.PlayerPath("Blocked") + ".bad", "inside.txt")));
+        Assert.Equal(["Blocked.sav"], folder.Files());
     }
 }

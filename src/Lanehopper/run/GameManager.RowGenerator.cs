@@ -61,9 +61,7 @@ public sealed partial class GameManager
     {
         var pool = ObjectPool.Instance;
         if (pool == null) { World.Log.Error($"No object pool for '{type}'."); return null; }
-        var obj = pool.GetObjectForType(type);
-        if (obj == null) World.Log.Error($"The pool has no template '{type}'; nothing was placed.");
-        return obj;
+        return pool.GetObjectForType(type);
     }
 
     public void CreateSquareRow()

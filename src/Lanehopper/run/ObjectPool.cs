@@ -75,11 +75,15 @@ public sealed class ObjectPool : Component
         return -1;
     }
 
-    /// <summary>An active object of the type, or null when no template has that name.</summary>
+    /// <summary>An active object of the type, or null (and an error in the log) when no template has that name.</summary>
     public SceneObject? GetObjectForType(string objectType)
     {
         int i = IndexOf(objectType);
-        if (i < 0) return null;
+        if (i < 0)
+        {
+            World.Log.Error($"The pool has no template named '{objectType}'.");
+            return null;
+        }
         var list = pooledObjects[i];
         if (list.Count == 0) return prefabsToLoad[i].objectPrefabs.Instantiate();
         var obj = list[0];

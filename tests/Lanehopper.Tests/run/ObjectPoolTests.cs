@@ -104,6 +104,15 @@ public sealed class ObjectPoolTests : IDisposable
     }
 
     [Fact]
+    public void Asking_for_a_name_without_a_template_logs_an_error_naming_it()
+    {
+        int before = _world.Log.ErrorCount;
+        Assert.Null(_pool.GetObjectForType("Eleven"));
+        Assert.Equal(before + 1, _world.Log.ErrorCount);
+        Assert.Contains(_world.Log.Recent, line => line.Contains("'Eleven'"));
+    }
+
+    [Fact]
     public void Giving_back_an_object_that_is_already_parked_is_ignored()
     {
         var a = _pool.GetObjectForType("Ten")!;

@@ -8,44 +8,29 @@ namespace Lanehopper.Content;
 /// <summary>
 /// The enemies' bodies: one distinct low-poly creature per kind, face along +z (the row generator
 /// turns them half round to face the oncoming player), on a root tagged "Enemy" with its volume.
-/// The model sits under a child named "Model"; each kind's behaviour and stats come from
-/// <see cref="EnemyRoster"/>.
+/// The model sits under a child named "Model"; each kind's row of <see cref="EnemyRoster"/> names
+/// its model here and gives its behaviour and stats.
 /// </summary>
 public static class EnemyArt
 {
-    static Template Enemy(string name, Action<SceneObject> model) => new(name, () =>
+    static Template Enemy(EnemyRoster.Row row, Action<SceneObject, SceneObject> behaviour) => new(row.Name, () =>
     {
-        var root = new SceneObject(name) { Tag = "Enemy" };
+        var root = new SceneObject(row.Name) { Tag = "Enemy" };
         Volume(root, new Vector3(0, 0.8f, 0), new Vector3(1.3f, 1.4f, 1.3f));
         var body = Node(root, "Model", new Vector3(0, 0.1f, 0));
-        model(body);
-        EnemyRoster.Attach(root, body);
+        row.Model(body);
+        behaviour(root, body);
         return root;
     });
 
-    public static IEnumerable<Template> Melee()
-    {
-        yield return Enemy(nameof(NormalEnemyName.Rof1_Enemy), Slime);
-        yield return Enemy(nameof(NormalEnemyName.Rof2_Enemy), Mushroom);
-        yield return Enemy(nameof(NormalEnemyName.Rof3_Enemy), Boar);
-        yield return Enemy(nameof(NormalEnemyName.Rof4_Enemy), Scarab);
-        yield return Enemy(nameof(NormalEnemyName.Rof5_Enemy), Golem);
-        yield return Enemy(nameof(NormalEnemyName.Zombie1), m => Zombie(m, P.ZombieShirtBlue, 1f));
-        yield return Enemy(nameof(NormalEnemyName.Zombie2), m => Zombie(m, P.ZombieShirtRed, 1.18f));
-        yield return Enemy(nameof(NormalEnemyName.Zombie3), Skeleton);
-        yield return Enemy(nameof(NormalEnemyName.Lizard1), Lizard);
-        yield return Enemy(nameof(NormalEnemyName.Snake), Snake);
-    }
+    public static IEnumerable<Template> Melee() =>
+        EnemyRoster.Melee.Select(row => Enemy(row, (root, _) => EnemyRoster.AttachMelee(root, row)));
 
-    public static IEnumerable<Template> Ranged()
-    {
-        yield return Enemy(nameof(DangerEnemyName.RangeEnemy), GoblinArcher);
-        yield return Enemy(nameof(DangerEnemyName.Zombie4Range), ZombieMage);
-        yield return Enemy(nameof(DangerEnemyName.LizardRange), LizardShaman);
-    }
+    public static IEnumerable<Template> Ranged() =>
+        EnemyRoster.Ranged.Select(r => Enemy(r.stats, (root, model) => EnemyRoster.AttachRanged(root, model, r.stats, r.shooting)));
 
     /// <summary>A wobbly green blob with big eyes.</summary>
-    static void Slime(SceneObject m)
+    internal static void Slime(SceneObject m)
     {
         Part(m, "Blob", Mesh.Sphere, new Vector3(0, 0.4f, 0), new Vector3(1.1f, 0.8f, 1.1f), P.Slime).WithShadow(0.6f);
         Part(m, "Drip", Mesh.Sphere, new Vector3(0.35f, 0.12f, 0.3f), new Vector3(0.35f, 0.2f, 0.35f), P.Slime);
@@ -53,7 +38,7 @@ public static class EnemyArt
     }
 
     /// <summary>A walking toadstool: red cap with white spots on a pale stem.</summary>
-    static void Mushroom(SceneObject m)
+    internal static void Mushroom(SceneObject m)
     {
         Part(m, "Stem", Mesh.Cylinder, new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.8f, 0.5f), P.MushroomStem).WithShadow(0.55f);
         Part(m, "Cap", Mesh.Sphere, new Vector3(0, 0.95f, 0), new Vector3(1.2f, 0.6f, 1.2f), P.MushroomCap);
@@ -68,7 +53,7 @@ public static class EnemyArt
     }
 
     /// <summary>A stocky boar with a snout, white tusks and a bristly ridge.</summary>
-    static void Boar(SceneObject m)
+    internal static void Boar(SceneObject m)
     {
         Part(m, "Body", Mesh.Cube, new Vector3(0, 0.55f, -0.1f), new Vector3(0.8f, 0.6f, 1.1f), P.Boar).WithShadow(0.7f);
         Part(m, "Head", Mesh.Cube, new Vector3(0, 0.6f, 0.55f), new Vector3(0.55f, 0.5f, 0.45f), P.Boar);
@@ -82,7 +67,7 @@ public static class EnemyArt
     }
 
     /// <summary>A shiny blue desert beetle with mandibles and six legs.</summary>
-    static void Scarab(SceneObject m)
+    internal static void Scarab(SceneObject m)
     {
         Part(m, "Shell", Mesh.Sphere, new Vector3(0, 0.4f, -0.1f), new Vector3(1.0f, 0.55f, 1.2f), P.Beetle).WithShadow(0.7f);
         Part(m, "Seam", Mesh.Cube, new Vector3(0, 0.62f, -0.1f), new Vector3(0.04f, 0.1f, 1.0f), P.BeetleShine);
@@ -98,7 +83,7 @@ public static class EnemyArt
     }
 
     /// <summary>A heavy golem of stacked stones with glowing eyes.</summary>
-    static void Golem(SceneObject m)
+    internal static void Golem(SceneObject m)
     {
         Part(m, "Legs", Mesh.Cube, new Vector3(0, 0.25f, 0), new Vector3(0.7f, 0.5f, 0.45f), P.DarkStone).WithShadow(0.7f);
         Part(m, "Chest", Mesh.Cube, new Vector3(0, 0.8f, 0), new Vector3(1.1f, 0.65f, 0.6f), P.Golem, new Vector3(0, 0, 4));
@@ -110,7 +95,7 @@ public static class EnemyArt
     }
 
     /// <summary>A shambling zombie, arms held out toward the player.</summary>
-    static void Zombie(SceneObject m, Material shirt, float size)
+    internal static void Zombie(SceneObject m, Material shirt, float size)
     {
         var s = size;
         Part(m, "LegL", Mesh.Cube, new Vector3(-0.13f * s, 0.25f * s, 0), new Vector3(0.18f, 0.5f, 0.2f) * s, P.Trousers);
@@ -124,7 +109,7 @@ public static class EnemyArt
     }
 
     /// <summary>A bony skeleton: a white rib cage on thin limbs and a skull.</summary>
-    static void Skeleton(SceneObject m)
+    internal static void Skeleton(SceneObject m)
     {
         Part(m, "LegL", Mesh.Cylinder, new Vector3(-0.12f, 0.25f, 0), new Vector3(0.08f, 0.5f, 0.08f), P.Bone);
         Part(m, "LegR", Mesh.Cylinder, new Vector3(0.12f, 0.25f, 0), new Vector3(0.08f, 0.5f, 0.08f), P.Bone);
@@ -140,7 +125,7 @@ public static class EnemyArt
     }
 
     /// <summary>A low lizard with a long tail, yellow belly and splayed legs.</summary>
-    static void Lizard(SceneObject m)
+    internal static void Lizard(SceneObject m)
     {
         Part(m, "Body", Mesh.Sphere, new Vector3(0, 0.3f, 0), new Vector3(0.6f, 0.35f, 1.1f), P.Lizard).WithShadow(0.6f);
         Part(m, "Belly", Mesh.Sphere, new Vector3(0, 0.22f, 0.05f), new Vector3(0.5f, 0.2f, 0.9f), P.LizardBelly);
@@ -156,7 +141,7 @@ public static class EnemyArt
     }
 
     /// <summary>A coiled snake, rising to strike, banded yellow.</summary>
-    static void Snake(SceneObject m)
+    internal static void Snake(SceneObject m)
     {
         for (int i = 0; i < 3; i++)
             Part(m, "Coil", Mesh.Cylinder, new Vector3(0, 0.08f + i * 0.16f, -0.1f), new Vector3(0.95f - i * 0.22f, 0.16f, 0.95f - i * 0.22f), i == 1 ? P.SnakeBand : P.Snake)
@@ -168,7 +153,7 @@ public static class EnemyArt
     }
 
     /// <summary>A goblin with a hood and a drawn bow: it shoots from afar.</summary>
-    static void GoblinArcher(SceneObject m)
+    internal static void GoblinArcher(SceneObject m)
     {
         Part(m, "Legs", Mesh.Cube, new Vector3(0, 0.2f, 0), new Vector3(0.36f, 0.4f, 0.22f), P.Leather);
         Part(m, "Tunic", Mesh.Cone, new Vector3(0, 0.6f, 0), new Vector3(0.6f, 0.6f, 0.45f), P.DarkLeaf).WithShadow(0.4f);
@@ -183,7 +168,7 @@ public static class EnemyArt
     }
 
     /// <summary>A robed zombie holding a glowing orb that it hurls.</summary>
-    static void ZombieMage(SceneObject m)
+    internal static void ZombieMage(SceneObject m)
     {
         Part(m, "Robe", Mesh.Cone, new Vector3(0, 0.5f, 0), new Vector3(0.8f, 1.0f, 0.7f), P.Robe).WithShadow(0.5f);
         Part(m, "Head", Mesh.Sphere, new Vector3(0, 1.15f, 0), new Vector3(0.38f), P.Bone);
@@ -194,7 +179,7 @@ public static class EnemyArt
     }
 
     /// <summary>An upright lizard with a spear and a feathered head-dress.</summary>
-    static void LizardShaman(SceneObject m)
+    internal static void LizardShaman(SceneObject m)
     {
         Part(m, "Legs", Mesh.Cube, new Vector3(0, 0.22f, 0), new Vector3(0.4f, 0.44f, 0.26f), P.Lizard);
         Part(m, "Body", Mesh.Sphere, new Vector3(0, 0.72f, 0), new Vector3(0.55f, 0.7f, 0.45f), P.Lizard).WithShadow(0.45f);

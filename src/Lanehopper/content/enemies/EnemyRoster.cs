@@ -4,7 +4,8 @@ using Lanehopper.Platform;
 namespace Lanehopper.Content;
 
 /// <summary>
-/// What every enemy is worth and how hard it is, in one table. The ranks run from fodder that
+/// Every enemy kind in one table: its row holds what it is worth, how hard it is and its model;
+/// the pool's enemy and monster templates are made from these rows. The ranks run from fodder that
 /// dies at a touch and gives little (slimes, the first zombie, lizards) to stones and bones that
 /// take three hops and give the most (golem, skeleton); each extra hop a kind needs costs the
 /// player a push back and so about a second of bleeding, which its larger health gift repays.
@@ -16,7 +17,8 @@ public static class EnemyRoster
     /// <param name="HealthPoint">Hops to kill.</param>
     /// <param name="XP">Experience of a melee kill (before the streak bonus).</param>
     /// <param name="HPRegen">Health given to the player for the kill.</param>
-    public sealed record Stats(string Name, TypeEnemy Kind, int HealthPoint, int XP, int HPRegen);
+    /// <param name="Model">Builds the kind's body under its "Model" node, facing +z.</param>
+    public sealed record Row(string Name, TypeEnemy Kind, int HealthPoint, int XP, int HPRegen, Action<SceneObject> Model);
 
     /// <param name="FireDelay">Seconds from the mark to the throw.</param>
     /// <param name="FlightTime">Seconds in the air.</param>
@@ -27,75 +29,69 @@ public static class EnemyRoster
     /// <param name="Chase">Turns toward the player while it runs.</param>
     public sealed record Running(float Speed, float Life, bool Chase, SpiritDeathEffect Vanish);
 
-    public static readonly Stats[] Melee =
+    public static readonly Row[] Melee =
     {
-        new(nameof(NormalEnemyName.Rof1_Enemy), TypeEnemy.Melee, 1, 1, 15),
-        new(nameof(NormalEnemyName.Rof2_Enemy), TypeEnemy.Melee, 1, 2, 20),
-        new(nameof(NormalEnemyName.Rof3_Enemy), TypeEnemy.Melee, 2, 4, 25),
-        new(nameof(NormalEnemyName.Rof4_Enemy), TypeEnemy.Melee, 2, 5, 30),
-        new(nameof(NormalEnemyName.Rof5_Enemy), TypeEnemy.Melee, 3, 8, 40),
-        new(nameof(NormalEnemyName.Zombie1), TypeEnemy.Melee, 1, 2, 20),
-        new(nameof(NormalEnemyName.Zombie2), TypeEnemy.Melee, 2, 4, 25),
-        new(nameof(NormalEnemyName.Zombie3), TypeEnemy.Melee, 3, 7, 35),
-        new(nameof(NormalEnemyName.Lizard1), TypeEnemy.Melee, 1, 2, 20),
-        new(nameof(NormalEnemyName.Snake), TypeEnemy.Melee, 2, 4, 25),
+        new(nameof(NormalEnemyName.Rof1_Enemy), TypeEnemy.Melee, 1, 1, 15, EnemyArt.Slime),
+        new(nameof(NormalEnemyName.Rof2_Enemy), TypeEnemy.Melee, 1, 2, 20, EnemyArt.Mushroom),
+        new(nameof(NormalEnemyName.Rof3_Enemy), TypeEnemy.Melee, 2, 4, 25, EnemyArt.Boar),
+        new(nameof(NormalEnemyName.Rof4_Enemy), TypeEnemy.Melee, 2, 5, 30, EnemyArt.Scarab),
+        new(nameof(NormalEnemyName.Rof5_Enemy), TypeEnemy.Melee, 3, 8, 40, EnemyArt.Golem),
+        new(nameof(NormalEnemyName.Zombie1), TypeEnemy.Melee, 1, 2, 20, m => EnemyArt.Zombie(m, BoardPalette.ZombieShirtBlue, 1f)),
+        new(nameof(NormalEnemyName.Zombie2), TypeEnemy.Melee, 2, 4, 25, m => EnemyArt.Zombie(m, BoardPalette.ZombieShirtRed, 1.18f)),
+        new(nameof(NormalEnemyName.Zombie3), TypeEnemy.Melee, 3, 7, 35, EnemyArt.Skeleton),
+        new(nameof(NormalEnemyName.Lizard1), TypeEnemy.Melee, 1, 2, 20, EnemyArt.Lizard),
+        new(nameof(NormalEnemyName.Snake), TypeEnemy.Melee, 2, 4, 25, EnemyArt.Snake),
     };
 
-    public static readonly (Stats stats, Shooting shooting)[] Ranged =
+    public static readonly (Row stats, Shooting shooting)[] Ranged =
     {
         // Goblin archer: a quick, flat arrow; dies at a touch.
-        (new(nameof(DangerEnemyName.RangeEnemy), TypeEnemy.Ranger, 1, 4, 20), new(FiredObject.Arrow, 3f, 0.6f, 2f, 90)),
-        // Lizard shaman: throws claws more often, low and spinning.
-        (new(nameof(DangerEnemyName.LizardRange), TypeEnemy.Ranger, 2, 6, 30), new(FiredObject.Claw, 2.6f, 0.55f, 1.6f, 720)),
+        (new(nameof(DangerEnemyName.RangeEnemy), TypeEnemy.Ranger, 1, 4, 20, EnemyArt.GoblinArcher), new(FiredObject.Arrow, 3f, 0.6f, 2f, 90)),
         // Zombie mage: slow, high skulls that shatter where they land.
-        (new(nameof(DangerEnemyName.Zombie4Range), TypeEnemy.Ranger, 2, 7, 30), new(FiredObject.Skull, 3.4f, 0.8f, 3f, 360)),
+        (new(nameof(DangerEnemyName.Zombie4Range), TypeEnemy.Ranger, 2, 7, 30, EnemyArt.ZombieMage), new(FiredObject.Skull, 3.4f, 0.8f, 3f, 360)),
+        // Lizard shaman: throws claws more often, low and spinning.
+        (new(nameof(DangerEnemyName.LizardRange), TypeEnemy.Ranger, 2, 6, 30, EnemyArt.LizardShaman), new(FiredObject.Claw, 2.6f, 0.55f, 1.6f, 720)),
     };
 
     /// <summary>The monsters graves raise: a ghost that homes in and a mummy that lumbers straight on.</summary>
-    public static readonly (Stats stats, Running running)[] Monsters =
+    public static readonly (Row stats, Running running)[] Monsters =
     {
-        (new(nameof(Monster.Ghost), TypeEnemy.Melee, 1, 3, 15), new(3.5f, 1.5f, true, SpiritDeathEffect.HellEffect)),
-        (new(nameof(Monster.Mummy), TypeEnemy.Melee, 2, 5, 25), new(2.2f, 2f, false, SpiritDeathEffect.FireEffect)),
+        (new(nameof(Monster.Ghost), TypeEnemy.Melee, 1, 3, 15, MonsterArt.Ghost), new(3.5f, 1.5f, true, SpiritDeathEffect.HellEffect)),
+        (new(nameof(Monster.Mummy), TypeEnemy.Melee, 2, 5, 25, MonsterArt.Mummy), new(2.2f, 2f, false, SpiritDeathEffect.FireEffect)),
     };
 
     /// <summary>Where a shooter holds its readied projectile: above its head, a little toward the player.</summary>
     static readonly Vector3 HoldPoint = new(0, 1.7f, -0.4f);
 
-    /// <summary>Gives an enemy template its behaviour and its row of the table (by the template's name).</summary>
-    public static void Attach(SceneObject root, SceneObject model)
+    /// <summary>A melee enemy's behaviour, filled from its row.</summary>
+    public static void AttachMelee(SceneObject root, Row row) => Fill(root.AddComponent<EnemyController>(), row);
+
+    /// <summary>A shooter's behaviour and throwing pose, filled from its row.</summary>
+    public static void AttachRanged(SceneObject root, SceneObject model, Row row, Shooting shooting)
     {
-        foreach (var stats in Melee)
-            if (stats.Name == root.Name) { Fill(root.AddComponent<EnemyController>(), stats); return; }
-        foreach (var (stats, shooting) in Ranged)
-        {
-            if (stats.Name != root.Name) continue;
-            var ani = root.AddComponent<Animator>();
-            ani.Driver = ThrowPose(model);
-            var ranged = Fill(root.AddComponent<RangeEnemyController>(), stats);
-            ranged.ani = ani;
-            ranged.fireObject = shooting.Projectile;
-            ranged.timeFireDelay = shooting.FireDelay;
-            ranged.timeMoveHazard = shooting.FlightTime;
-            ranged.maxHeight = shooting.Arc;
-            ranged.rotateSpeedObject = shooting.Spin;
-            ranged.LocalPosHazard = HoldPoint;
-            return;
-        }
-        foreach (var (stats, running) in Monsters)
-        {
-            if (stats.Name != root.Name) continue;
-            var chase = Fill(root.AddComponent<ChaseEnemyController>(), stats);
-            chase.speedChase = running.Speed;
-            chase.timeLife = running.Life;
-            chase.isChase = running.Chase;
-            chase.deathEffect = running.Vanish;
-            return;
-        }
-        root.World.Log.Error($"No row of the enemy table for '{root.Name}'; it gets the plain enemy's defaults.");
-        root.AddComponent<EnemyController>();
+        var ani = root.AddComponent<Animator>();
+        ani.Driver = ThrowPose(model);
+        var ranged = Fill(root.AddComponent<RangeEnemyController>(), row);
+        ranged.ani = ani;
+        ranged.fireObject = shooting.Projectile;
+        ranged.timeFireDelay = shooting.FireDelay;
+        ranged.timeMoveHazard = shooting.FlightTime;
+        ranged.maxHeight = shooting.Arc;
+        ranged.rotateSpeedObject = shooting.Spin;
+        ranged.LocalPosHazard = HoldPoint;
     }
 
-    static T Fill<T>(T enemy, Stats stats) where T : EnemyController
+    /// <summary>A raised monster's running behaviour, filled from its row.</summary>
+    public static void AttachMonster(SceneObject root, Row row, Running running)
+    {
+        var chase = Fill(root.AddComponent<ChaseEnemyController>(), row);
+        chase.speedChase = running.Speed;
+        chase.timeLife = running.Life;
+        chase.isChase = running.Chase;
+        chase.deathEffect = running.Vanish;
+    }
+
+    static T Fill<T>(T enemy, Row stats) where T : EnemyController
     {
         enemy.typeEnemy = stats.Kind;
         enemy.HealthPoint = stats.HealthPoint;

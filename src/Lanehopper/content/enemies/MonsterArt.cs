@@ -13,25 +13,21 @@ namespace Lanehopper.Content;
 /// </summary>
 public static class MonsterArt
 {
-    static Template Raised(Monster kind, Action<SceneObject> model) => new(kind.ToString(), () =>
+    static Template Raised(EnemyRoster.Row row, EnemyRoster.Running running) => new(row.Name, () =>
     {
-        var root = new SceneObject(kind.ToString()) { Tag = "Enemy" };
+        var root = new SceneObject(row.Name) { Tag = "Enemy" };
         root.Transform.LocalRotation = MathUtil.Euler(0, 180, 0);
         Volume(root, new Vector3(0, 0.8f, 0), new Vector3(1.3f, 1.4f, 1.3f));
         var body = Node(root, "Model", new Vector3(0, 0.1f, 0));
-        model(body);
-        EnemyRoster.Attach(root, body);
+        row.Model(body);
+        EnemyRoster.AttachMonster(root, row, running);
         return root;
     });
 
-    public static IEnumerable<Template> All()
-    {
-        yield return Raised(Monster.Ghost, Ghost);
-        yield return Raised(Monster.Mummy, Mummy);
-    }
+    public static IEnumerable<Template> All() => EnemyRoster.Monsters.Select(m => Raised(m.stats, m.running));
 
     /// <summary>A floating sheet with hollow eyes and a wailing mouth, trailing to a point.</summary>
-    static void Ghost(SceneObject m)
+    internal static void Ghost(SceneObject m)
     {
         Part(m, "Head", Mesh.Sphere, new Vector3(0, 1.15f, 0), new Vector3(0.8f, 0.75f, 0.8f), C.GhostSheet).WithShadow(0.5f);
         Part(m, "Sheet", Mesh.Cone, new Vector3(0, 0.55f, 0), new Vector3(0.95f, 1.0f, 0.95f), C.GhostSheet, new Vector3(180, 0, 0));
@@ -42,7 +38,7 @@ public static class MonsterArt
     }
 
     /// <summary>A mummy wound in bandages, arms held out, one glowing eye under a loose wrap.</summary>
-    static void Mummy(SceneObject m)
+    internal static void Mummy(SceneObject m)
     {
         Part(m, "LegL", Mesh.Cube, new Vector3(-0.14f, 0.28f, 0), new Vector3(0.2f, 0.56f, 0.22f), C.Bandage);
         Part(m, "LegR", Mesh.Cube, new Vector3(0.14f, 0.28f, 0.04f), new Vector3(0.2f, 0.56f, 0.22f), C.DarkBandage);

@@ -27,28 +27,24 @@ public static class PickupArt
         return coin;
     });
 
-    static Template PowerUpTemplate(PowerUp kind, Action<SceneObject> sign) => new(kind.ToString(), () =>
+    static Template PowerUpTemplate(PowerUpKind kind) => new(kind.Kind.ToString(), () =>
     {
-        var root = new SceneObject(kind.ToString()) { Tag = "PowerUp" };
+        var root = new SceneObject(kind.Kind.ToString()) { Tag = "PowerUp" };
         Volume(root, PickupCenter, PickupSize);
         var body = Node(root, "Body");
         Part(body, "Ring", Mesh.Cylinder, new Vector3(0, -0.35f, 0), new Vector3(1.1f, 0.03f, 1.1f), P.PickupRing);
         var art = Node(body, "Sign", new Vector3(0, 0.45f, 0));
-        sign(art);
+        kind.Sign(art);
         PowerUpContent.AddBehaviour(root, kind, body);
         return root;
     });
 
     public static IEnumerable<Template> PowerUps()
     {
-        yield return PowerUpTemplate(PowerUp.HealthPower, Heart);
-        yield return PowerUpTemplate(PowerUp.ManaPower, Crystal);
-        yield return PowerUpTemplate(PowerUp.CoinPower, CoinStack);
-        yield return PowerUpTemplate(PowerUp.ShieldPower, ShieldSign);
-        yield return PowerUpTemplate(PowerUp.SlowBleedPower, Hourglass);
+        foreach (var kind in PowerUpCatalog.All) yield return PowerUpTemplate(kind);
     }
 
-    static void Heart(SceneObject s)
+    internal static void Heart(SceneObject s)
     {
         Part(s, "LobeL", Mesh.Sphere, new Vector3(-0.16f, 0.1f, 0), new Vector3(0.4f, 0.4f, 0.3f), P.Heart).WithShadow(0.35f);
         Part(s, "LobeR", Mesh.Sphere, new Vector3(0.16f, 0.1f, 0), new Vector3(0.4f, 0.4f, 0.3f), P.Heart);
@@ -56,14 +52,14 @@ public static class PickupArt
         Part(s, "Shine", Mesh.Sphere, new Vector3(-0.2f, 0.2f, -0.13f), new Vector3(0.1f), P.White);
     }
 
-    static void Crystal(SceneObject s)
+    internal static void Crystal(SceneObject s)
     {
         Part(s, "Top", Mesh.Cone, new Vector3(0, 0.2f, 0), new Vector3(0.45f, 0.4f, 0.45f), P.Mana).WithShadow(0.3f);
         Part(s, "Bottom", Mesh.Cone, new Vector3(0, -0.2f, 0), new Vector3(0.45f, 0.4f, 0.45f), P.Mana, new Vector3(180, 0, 0));
         Part(s, "Core", Mesh.Sphere, new Vector3(0, 0, 0), new Vector3(0.22f), P.ManaLight);
     }
 
-    static void CoinStack(SceneObject s)
+    internal static void CoinStack(SceneObject s)
     {
         for (int i = 0; i < 3; i++)
             Part(s, "Coin", Mesh.Cylinder, new Vector3(i * 0.04f - 0.04f, -0.2f + i * 0.12f, 0), new Vector3(0.5f, 0.1f, 0.5f), i == 1 ? P.DarkGold : P.Gold)
@@ -72,7 +68,7 @@ public static class PickupArt
         Part(s, "Upright", Mesh.Cylinder, new Vector3(0, 0.22f, 0), new Vector3(0.42f, 0.08f, 0.42f), P.Gold, new Vector3(90, 0, 0));
     }
 
-    static void ShieldSign(SceneObject s)
+    internal static void ShieldSign(SceneObject s)
     {
         Part(s, "Plate", Mesh.Cube, new Vector3(0, 0.05f, 0), new Vector3(0.55f, 0.5f, 0.12f), P.Shield).WithShadow(0.3f);
         Part(s, "Point", Mesh.Cone, new Vector3(0, -0.3f, 0), new Vector3(0.55f, 0.3f, 0.12f), P.Shield, new Vector3(180, 0, 0));
@@ -80,7 +76,7 @@ public static class PickupArt
         Part(s, "Boss", Mesh.Sphere, new Vector3(0, 0.02f, -0.06f), new Vector3(0.18f), P.Gold);
     }
 
-    static void Hourglass(SceneObject s)
+    internal static void Hourglass(SceneObject s)
     {
         Part(s, "CapTop", Mesh.Cylinder, new Vector3(0, 0.32f, 0), new Vector3(0.45f, 0.06f, 0.45f), P.Log).WithShadow(0.3f);
         Part(s, "CapBottom", Mesh.Cylinder, new Vector3(0, -0.32f, 0), new Vector3(0.45f, 0.06f, 0.45f), P.Log);

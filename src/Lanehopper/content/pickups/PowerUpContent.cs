@@ -4,7 +4,7 @@ namespace Lanehopper.Content;
 
 /// <summary>
 /// The power-ups' share of the main scene: each kind's behaviour and badge icon on its board
-/// template, and the pooled pickup effects and buff badges.
+/// template (from <see cref="PowerUpCatalog"/>), and the pooled pickup effects and buff badges.
 /// </summary>
 public static class PowerUpContent
 {
@@ -14,20 +14,12 @@ public static class PowerUpContent
     const int BadgeBuffer = 8;
 
     /// <summary>Puts the behaviour of <paramref name="kind"/> on a power-up's board object.</summary>
-    public static CollectObjectController AddBehaviour(SceneObject root, PowerUp kind, SceneObject body)
+    public static CollectObjectController AddBehaviour(SceneObject root, PowerUpKind kind, SceneObject body)
     {
-        CollectObjectController controller = kind switch
-        {
-            PowerUp.HealthPower => root.AddComponent<HealthPowerController>(),
-            PowerUp.ManaPower => root.AddComponent<ManaPowerController>(),
-            PowerUp.CoinPower => root.AddComponent<CoinPowerController>(),
-            PowerUp.ShieldPower => root.AddComponent<ShieldPowerController>(),
-            PowerUp.SlowBleedPower => root.AddComponent<SlowBleedPower>(),
-            _ => throw new ArgumentOutOfRangeException(nameof(kind), kind, "No power-up of this kind."),
-        };
-        controller.typePower = kind;
+        var controller = kind.Behaviour(root);
+        controller.typePower = kind.Kind;
         controller.body = body;
-        controller.powerIcon = PowerUpIcons.For(kind);
+        controller.powerIcon = PowerUpIcons.For(kind.Kind);
         return controller;
     }
 

@@ -5,7 +5,8 @@ namespace Lanehopper.Content;
 
 /// <summary>
 /// The power-ups' badge icons, painted once per kind as <see cref="IconTile"/>s in the kind's
-/// colours: a heart, a mana crystal, two coins, a shield, an hourglass.
+/// colours (<see cref="PowerUpKind.Badge"/>), and their emblems: a heart, a mana crystal, two
+/// coins, a shield, an hourglass.
 /// </summary>
 public static class PowerUpIcons
 {
@@ -14,15 +15,13 @@ public static class PowerUpIcons
 
     static readonly Dictionary<PowerUp, Sprite> Painted = new();
 
-    sealed record Style(Color Top, Color Bottom, Color Emblem, Func<Vector2, float> Shape);
-
     public static Sprite For(PowerUp kind)
     {
         lock (Painted)
         {
             if (!Painted.TryGetValue(kind, out var sprite))
             {
-                var style = StyleOf(kind);
+                var style = PowerUpCatalog.Of(kind).Badge;
                 string name = $"PowerUpIcon.{kind}";
                 sprite = new Sprite(name, Texture.Generate(name, Size, Size, (u, v) => Paint(style, new Vector2(u * 2f - 1f, 1f - v * 2f))));
                 Painted.Add(kind, sprite);
@@ -31,17 +30,7 @@ public static class PowerUpIcons
         }
     }
 
-    static Style StyleOf(PowerUp kind) => kind switch
-    {
-        PowerUp.HealthPower => new(Color.FromHex(0xF0435A), Color.FromHex(0x5A0A1A), Color.FromHex(0xFFE3E8), Heart),
-        PowerUp.ManaPower => new(Color.FromHex(0x3D8BFF), Color.FromHex(0x0A2458), Color.FromHex(0xDDEBFF), Crystal),
-        PowerUp.CoinPower => new(Color.FromHex(0xFFB82E), Color.FromHex(0x6A3A00), Color.FromHex(0xFFF4C2), TwoCoins),
-        PowerUp.ShieldPower => new(Color.FromHex(0x35B6E8), Color.FromHex(0x0B3560), Color.FromHex(0xF2FBFF), Shield),
-        PowerUp.SlowBleedPower => new(Color.FromHex(0x9A6ACF), Color.FromHex(0x2A1450), Color.FromHex(0xFFF0CC), Hourglass),
-        _ => new(Color.FromHex(0x9E9E9E), Color.FromHex(0x212121), Color.White, p => Sdf.Circle(p, Vector2.Zero, 0.4f)),
-    };
-
-    static Color Paint(Style style, Vector2 p)
+    static Color Paint(IconStyle style, Vector2 p)
     {
         var c = IconTile.Paint(p, Pixel, style.Top, style.Bottom, style.Emblem, style.Shape,
             cornerRadius: 0.28f, glowStrength: 0.3f, bevel: Color.Lerp(style.Top, Color.White, 0.4f), out float tileCover);
@@ -52,20 +41,20 @@ public static class PowerUpIcons
 
     static readonly Vector2[] HeartPoint = { new(-0.6f, 0.1f), new(0.6f, 0.1f), new(0f, -0.66f) };
 
-    static float Heart(Vector2 p) => MathF.Min(
+    internal static float Heart(Vector2 p) => MathF.Min(
         MathF.Min(Sdf.Circle(p, new Vector2(-0.29f, 0.24f), 0.34f), Sdf.Circle(p, new Vector2(0.29f, 0.24f), 0.34f)),
         Sdf.Polygon(p, HeartPoint));
 
     static readonly Vector2[] CrystalCorners = { new(0f, 0.72f), new(0.42f, 0.12f), new(0f, -0.72f), new(-0.42f, 0.12f) };
     static readonly Vector2[] CrystalFacet = { new(0f, 0.5f), new(0.2f, 0.12f), new(0f, -0.3f), new(-0.2f, 0.12f) };
 
-    static float Crystal(Vector2 p) => Sdf.Cut(Sdf.Polygon(p, CrystalCorners) - 0.03f, Sdf.Polygon(p, CrystalFacet));
+    internal static float Crystal(Vector2 p) => Sdf.Cut(Sdf.Polygon(p, CrystalCorners) - 0.03f, Sdf.Polygon(p, CrystalFacet));
 
     static float Coin(Vector2 p, Vector2 center) =>
         MathF.Min(MathF.Abs(Sdf.Circle(p, center, 0.36f)) - 0.06f, Sdf.Capsule(p, center + new Vector2(0f, -0.16f), center + new Vector2(0f, 0.16f), 0.06f));
 
     // Two coins, one over the other: coins count double.
-    static float TwoCoins(Vector2 p)
+    internal static float TwoCoins(Vector2 p)
     {
         float back = Coin(p, new Vector2(0.2f, 0.22f));
         // The front coin hides the back one where they overlap.
@@ -77,13 +66,13 @@ public static class PowerUpIcons
     static readonly Vector2[] ShieldInner = { new(-0.3f, 0.38f), new(0f, 0.46f), new(0.3f, 0.38f), new(0.3f, 0.06f), new(0f, -0.42f), new(-0.3f, 0.06f) };
 
     // A shield with an inset line that parts the rim from the plate.
-    static float Shield(Vector2 p) =>
+    internal static float Shield(Vector2 p) =>
         Sdf.Cut(Sdf.Polygon(p, ShieldCorners) - 0.04f, MathF.Abs(Sdf.Polygon(p, ShieldInner)) - 0.035f);
 
     static readonly Vector2[] GlassTop = { new(-0.36f, 0.52f), new(0.36f, 0.52f), new(0.05f, 0.02f), new(-0.05f, 0.02f) };
     static readonly Vector2[] GlassBottom = { new(-0.05f, -0.02f), new(0.05f, -0.02f), new(0.36f, -0.52f), new(-0.36f, -0.52f) };
 
-    static float Hourglass(Vector2 p)
+    internal static float Hourglass(Vector2 p)
     {
         float caps = MathF.Min(Sdf.RoundBox(p, new Vector2(0f, 0.62f), new Vector2(0.48f, 0.08f), 0.05f),
             Sdf.RoundBox(p, new Vector2(0f, -0.62f), new Vector2(0.48f, 0.08f), 0.05f));

@@ -19,10 +19,7 @@ public static class SceneryArt
 
     public static IEnumerable<Template> All()
     {
-        yield return Theme(MapName.Forest, 11, Forest);
-        yield return Theme(MapName.Desert, 23, Desert);
-        yield return Theme(MapName.Wood, 37, Wood);
-        yield return Theme(MapName.Cemetery, 41, Cemetery);
+        foreach (var theme in MapThemes.All) yield return Theme(theme.Name, theme.ScenerySeed, theme.Scenery);
     }
 
     static Template Theme(MapName map, int seed, Action<SceneObject, Random> layout) => new(map.ToString(), () =>
@@ -46,7 +43,7 @@ public static class SceneryArt
     }
 
     // Forest: round and pointed trees, bushes and red toadstools on green ground.
-    static void Forest(SceneObject root, Random rng)
+    internal static void Forest(SceneObject root, Random rng)
     {
         int n = 0;
         foreach (var at in Spots(rng, 6, 6.2f, 15f))
@@ -72,7 +69,7 @@ public static class SceneryArt
     }
 
     // Desert: saguaro cacti, red rocks, dunes and bleached bones on sand.
-    static void Desert(SceneObject root, Random rng)
+    internal static void Desert(SceneObject root, Random rng)
     {
         foreach (var at in Spots(rng, 4, 6.2f, 14f))
         {
@@ -98,7 +95,7 @@ public static class SceneryArt
     }
 
     // Wood: a dark old wood of tall bare trunks, fallen logs, stumps and ferns.
-    static void Wood(SceneObject root, Random rng)
+    internal static void Wood(SceneObject root, Random rng)
     {
         foreach (var at in Spots(rng, 5, 7f, 16f))
         {
@@ -120,7 +117,7 @@ public static class SceneryArt
     }
 
     // Cemetery: leaning tombstones, crosses, dead trees, an iron fence and candle light.
-    static void Cemetery(SceneObject root, Random rng)
+    internal static void Cemetery(SceneObject root, Random rng)
     {
         foreach (var at in Spots(rng, 6, 5.5f, 13f))
         {

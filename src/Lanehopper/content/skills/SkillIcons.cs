@@ -5,8 +5,8 @@ namespace Lanehopper.Content;
 
 /// <summary>
 /// The skill icons, painted once per skill and level: an <see cref="IconTile"/> in the skill's
-/// colours with its emblem, and gold pips for the level of the node (the second node of the same
-/// skill in a branch shows two pips).
+/// colours with its emblem (<see cref="SkillKind.Icon"/>; the emblems are drawn here), and gold
+/// pips for the level of the node (the second node of the same skill in a branch shows two pips).
 /// </summary>
 public static class SkillIcons
 {
@@ -14,8 +14,6 @@ public static class SkillIcons
     const float Pixel = 2f / Size;
 
     static readonly Dictionary<(SkillName, int), Sprite> Painted = new();
-
-    sealed record Style(Color Top, Color Bottom, Color Emblem, Func<Vector2, float> Shape);
 
     /// <summary>The icon of a skill at a level (1 or more).</summary>
     public static Sprite For(SkillName skill, int level)
@@ -54,12 +52,12 @@ public static class SkillIcons
 
     static Sprite Make(SkillName skill, int level)
     {
-        var style = StyleOf(skill);
+        var style = SkillCatalog.Of(skill).Icon;
         string name = $"SkillIcon.{skill}.{level}";
         return new Sprite(name, Texture.Generate(name, Size, Size, (u, v) => Paint(style, level, u, v)));
     }
 
-    static Color Paint(Style style, int level, float u, float v)
+    static Color Paint(IconStyle style, int level, float u, float v)
     {
         var p = new Vector2(u * 2f - 1f, 1f - v * 2f);
         var c = IconTile.Paint(p, Pixel, style.Top, style.Bottom, style.Emblem, style.Shape,
@@ -77,37 +75,9 @@ public static class SkillIcons
         return c.WithAlpha(tileCover);
     }
 
-    static Style StyleOf(SkillName skill) => skill switch
-    {
-        SkillName.WhizzBang => new(Color.FromHex(0xD81B60), Color.FromHex(0x4A0A2E), Color.FromHex(0xFFF3B0), WhizzBang),
-        SkillName.FireOffering => new(Color.FromHex(0xF57C00), Color.FromHex(0x5D1A00), Color.FromHex(0xFFE082), Flame),
-        SkillName.SummonDog => new(Color.FromHex(0xA1887F), Color.FromHex(0x3E2723), Color.FromHex(0xFFF8E1), Paw),
-        SkillName.Assassinate => new(Color.FromHex(0x6A1B9A), Color.FromHex(0x14002E), Color.FromHex(0xE0E0E0), Dagger),
-        SkillName.MadSlay => new(Color.FromHex(0xD32F2F), Color.FromHex(0x3B0000), Color.FromHex(0xECEFF1), CrossedSwords),
-        SkillName.ZenithPunch => new(Color.FromHex(0xFFA000), Color.FromHex(0x6D2E00), Color.FromHex(0xFFF3E0), RisingFist),
-        SkillName.Strafe => new(Color.FromHex(0x43A047), Color.FromHex(0x0B2E0D), Color.FromHex(0xF1F8E9), Arrows),
-        SkillName.BodyDash => new(Color.FromHex(0x039BE5), Color.FromHex(0x01304F), Color.FromHex(0xE1F5FE), Chevrons),
-        SkillName.SonicWave => new(Color.FromHex(0x00A896), Color.FromHex(0x00332D), Color.FromHex(0xE0F2F1), Waves),
-        SkillName.DarkShuriken => new(Color.FromHex(0x3949AB), Color.FromHex(0x0D1030), Color.FromHex(0xCFD8DC), Shuriken),
-        SkillName.ThunderStick => new(Color.FromHex(0x1E63C8), Color.FromHex(0x0A1F44), Color.FromHex(0xFFEB3B), Bolt),
-        SkillName.BlazeRocket => new(Color.FromHex(0xFF6E40), Color.FromHex(0x4E1200), Color.FromHex(0xFFF8E1), Rocket),
-        SkillName.DeathScythe => new(Color.FromHex(0x5E5A7A), Color.FromHex(0x141222), Color.FromHex(0xD7CCE8), Scythe),
-        SkillName.BulletDance => new(Color.FromHex(0x795548), Color.FromHex(0x1E120C), Color.FromHex(0xFFD54F), Bullets),
-        SkillName.Tempest => new(Color.FromHex(0x607D8B), Color.FromHex(0x1C262B), Color.FromHex(0xE3F2FD), Tornado),
-        SkillName.BloodClaw => new(Color.FromHex(0xC62828), Color.FromHex(0x2B0000), Color.FromHex(0xFFCDD2), Claws),
-        SkillName.ArcaneMana => new(Color.FromHex(0x1E88E5), Color.FromHex(0x0A2A55), Color.FromHex(0xE3F2FD), ManaDrop),
-        SkillName.ArcaneBlood => new(Color.FromHex(0xE91E63), Color.FromHex(0x4A0020), Color.FromHex(0xFFEBEE), Heart),
-        SkillName.Thirst => new(Color.FromHex(0x9C1458), Color.FromHex(0x2A0015), Color.FromHex(0xFCE4EC), Fangs),
-        SkillName.MidasGreed => new(Color.FromHex(0xFBC02D), Color.FromHex(0x5C3D00), Color.FromHex(0xFFF8E1), Coin),
-        SkillName.LightShield => new(Color.FromHex(0x4FC3F7), Color.FromHex(0x0D3B66), Color.FromHex(0xFFFFFF), Shield),
-        SkillName.Reflect => new(Color.FromHex(0x8E6AD0), Color.FromHex(0x24124D), Color.FromHex(0xEDE7F6), Mirror),
-        SkillName.RageSmash => new(Color.FromHex(0xFF5722), Color.FromHex(0x5A0F00), Color.FromHex(0xFFF59D), Impact),
-        _ => new(Color.FromHex(0x9E9E9E), Color.FromHex(0x212121), Color.White, p => Sdf.Circle(p, Vector2.Zero, 0.4f)),
-    };
-
     // Emblems, in icon space: x right, y up, the tile spans −1 … 1.
 
-    static float WhizzBang(Vector2 p)
+    internal static float WhizzBang(Vector2 p)
     {
         var c = new Vector2(0f, 0.06f);
         float d = Sdf.Circle(p, c, 0.14f);
@@ -125,7 +95,7 @@ public static class SkillIcons
     static readonly Vector2[] FlameTongue = { new(0.16f, 0.02f), new(0.46f, 0.44f), new(0.38f, -0.1f) };
     static readonly Vector2[] FlameCore = { new(-0.15f, -0.26f), new(0.01f, 0.2f), new(0.15f, -0.26f) };
 
-    static float Flame(Vector2 p)
+    internal static float Flame(Vector2 p)
     {
         float outer = MathF.Min(Sdf.Circle(p, new Vector2(0f, -0.24f), 0.39f), Sdf.Polygon(p, FlameBody));
         outer = MathF.Min(outer, Sdf.Polygon(p, FlameTongue));
@@ -133,7 +103,7 @@ public static class SkillIcons
         return Sdf.Cut(outer, core);
     }
 
-    static float Paw(Vector2 p)
+    internal static float Paw(Vector2 p)
     {
         float d = Sdf.Ellipse(p, new Vector2(0f, -0.24f), new Vector2(0.34f, 0.28f));
         d = MathF.Min(d, Sdf.Circle(p, new Vector2(-0.4f, 0.14f), 0.13f));
@@ -144,7 +114,7 @@ public static class SkillIcons
 
     static readonly Vector2[] DaggerBlade = { new(-0.12f, -0.02f), new(0.12f, -0.02f), new(0.03f, 0.7f), new(0f, 0.8f), new(-0.03f, 0.7f) };
 
-    static float Dagger(Vector2 p)
+    internal static float Dagger(Vector2 p)
     {
         var q = Sdf.Rotate(p, Vector2.Zero, -40f);
         float d = Sdf.Polygon(q, DaggerBlade);
@@ -163,10 +133,10 @@ public static class SkillIcons
         return MathF.Min(d, Sdf.Circle(q, new Vector2(0f, -0.62f), 0.08f));
     }
 
-    static float CrossedSwords(Vector2 p) =>
+    internal static float CrossedSwords(Vector2 p) =>
         MathF.Min(Sword(Sdf.Rotate(p, Vector2.Zero, 42f)), Sword(Sdf.Rotate(p, Vector2.Zero, -42f)));
 
-    static float RisingFist(Vector2 p)
+    internal static float RisingFist(Vector2 p)
     {
         float d = Sdf.RoundBox(p, new Vector2(0f, -0.12f), new Vector2(0.32f, 0.25f), 0.12f);
         for (int i = 0; i < 4; i++)
@@ -187,13 +157,13 @@ public static class SkillIcons
         return MathF.Min(d, Sdf.Capsule(q, new Vector2(x, -0.4f), new Vector2(x + 0.1f, -0.56f), 0.03f));
     }
 
-    static float Arrows(Vector2 p)
+    internal static float Arrows(Vector2 p)
     {
         var q = Sdf.Rotate(p, Vector2.Zero, -45f);
         return MathF.Min(Arrow(q, -0.3f), MathF.Min(Arrow(q + new Vector2(0f, 0.12f), 0f), Arrow(q, 0.3f)));
     }
 
-    static float Chevrons(Vector2 p)
+    internal static float Chevrons(Vector2 p)
     {
         float d = float.MaxValue;
         for (int i = 0; i < 3; i++)
@@ -206,7 +176,7 @@ public static class SkillIcons
         return d;
     }
 
-    static float Waves(Vector2 p)
+    internal static float Waves(Vector2 p)
     {
         var source = new Vector2(-0.5f, 0f);
         float d = Sdf.Circle(p, source, 0.13f);
@@ -217,7 +187,7 @@ public static class SkillIcons
 
     static readonly Vector2[] ShurikenStar = Sdf.StarCorners(Vector2.Zero, 4, 0.8f, 0.2f, MathF.PI / 4f + 0.2f);
 
-    static float Shuriken(Vector2 p) => Sdf.Cut(Sdf.Polygon(p, ShurikenStar), Sdf.Circle(p, Vector2.Zero, 0.1f));
+    internal static float Shuriken(Vector2 p) => Sdf.Cut(Sdf.Polygon(p, ShurikenStar), Sdf.Circle(p, Vector2.Zero, 0.1f));
 
     static readonly Vector2[] BoltCorners =
     {
@@ -225,14 +195,14 @@ public static class SkillIcons
         new(0.38f, 0.14f), new(0.04f, 0.14f), new(0.32f, 0.8f),
     };
 
-    static float Bolt(Vector2 p) => Sdf.Polygon(p, BoltCorners) - 0.02f;
+    internal static float Bolt(Vector2 p) => Sdf.Polygon(p, BoltCorners) - 0.02f;
 
     static readonly Vector2[] RocketNose = { new(-0.16f, 0.3f), new(0.16f, 0.3f), new(0f, 0.66f) };
     static readonly Vector2[] RocketFinLeft = { new(-0.15f, -0.08f), new(-0.36f, -0.44f), new(-0.15f, -0.36f) };
     static readonly Vector2[] RocketFinRight = { new(0.15f, -0.08f), new(0.15f, -0.36f), new(0.36f, -0.44f) };
     static readonly Vector2[] RocketFlame = { new(-0.1f, -0.44f), new(0.1f, -0.44f), new(0f, -0.8f) };
 
-    static float Rocket(Vector2 p)
+    internal static float Rocket(Vector2 p)
     {
         var q = Sdf.Rotate(p, Vector2.Zero, -45f);
         float d = Sdf.RoundBox(q, new Vector2(0f, -0.02f), new Vector2(0.16f, 0.36f), 0.14f);
@@ -242,7 +212,7 @@ public static class SkillIcons
         return MathF.Min(d, Sdf.Polygon(q, RocketFlame));
     }
 
-    static float Scythe(Vector2 p)
+    internal static float Scythe(Vector2 p)
     {
         float handle = Sdf.Capsule(p, new Vector2(-0.42f, -0.72f), new Vector2(0.3f, 0.62f), 0.05f);
         // The blade: a crescent hanging from the top of the handle, curving to the left.
@@ -258,7 +228,7 @@ public static class SkillIcons
         return Sdf.Cut(d, Sdf.Capsule(q, new Vector2(-0.14f, -0.2f), new Vector2(0.14f, -0.2f), 0.016f));
     }
 
-    static float Bullets(Vector2 p)
+    internal static float Bullets(Vector2 p)
     {
         var pivot = new Vector2(0f, -0.75f);
         float d = float.MaxValue;
@@ -267,7 +237,7 @@ public static class SkillIcons
         return d;
     }
 
-    static float Tornado(Vector2 p)
+    internal static float Tornado(Vector2 p)
     {
         ReadOnlySpan<float> ys = stackalloc float[] { 0.56f, 0.32f, 0.08f, -0.16f, -0.4f, -0.6f };
         ReadOnlySpan<float> halfWidths = stackalloc float[] { 0.5f, 0.4f, 0.3f, 0.2f, 0.12f, 0.04f };
@@ -278,7 +248,7 @@ public static class SkillIcons
         return d;
     }
 
-    static float Claws(Vector2 p)
+    internal static float Claws(Vector2 p)
     {
         p = Sdf.Rotate(p, Vector2.Zero, -28f);
         float d = float.MaxValue;
@@ -293,7 +263,7 @@ public static class SkillIcons
     static readonly Vector2[] DropTop = { new(-0.36f, -0.04f), new(0f, 0.72f), new(0.36f, -0.04f) };
     static readonly Vector2[] DropSparkle = Sdf.StarCorners(new Vector2(-0.06f, -0.16f), 4, 0.2f, 0.055f, MathF.PI / 2f);
 
-    static float ManaDrop(Vector2 p)
+    internal static float ManaDrop(Vector2 p)
     {
         float drop = MathF.Min(Sdf.Circle(p, new Vector2(0f, -0.2f), 0.4f), Sdf.Polygon(p, DropTop));
         return Sdf.Cut(drop, Sdf.Polygon(p, DropSparkle));
@@ -301,7 +271,7 @@ public static class SkillIcons
 
     static readonly Vector2[] HeartPoint = { new(-0.53f, 0.08f), new(0.53f, 0.08f), new(0f, -0.62f) };
 
-    static float Heart(Vector2 p)
+    internal static float Heart(Vector2 p)
     {
         float heart = MathF.Min(Sdf.Circle(p, new Vector2(-0.25f, 0.2f), 0.3f), Sdf.Circle(p, new Vector2(0.25f, 0.2f), 0.3f));
         heart = MathF.Min(heart, Sdf.Polygon(p, HeartPoint));
@@ -314,7 +284,7 @@ public static class SkillIcons
     static readonly Vector2[] FangRight = { new(0.06f, 0.46f), new(0.4f, 0.46f), new(0.22f, -0.18f) };
     static readonly Vector2[] BloodDropTop = { new(-0.11f, -0.46f), new(0.11f, -0.46f), new(0f, -0.22f) };
 
-    static float Fangs(Vector2 p)
+    internal static float Fangs(Vector2 p)
     {
         float d = Sdf.Capsule(p, new Vector2(-0.46f, 0.52f), new Vector2(0.46f, 0.52f), 0.1f);
         d = MathF.Min(d, MathF.Min(Sdf.Polygon(p, FangLeft), Sdf.Polygon(p, FangRight)) - 0.02f);
@@ -324,7 +294,7 @@ public static class SkillIcons
     static readonly Vector2[] CoinStar = Sdf.StarCorners(new Vector2(-0.06f, -0.04f), 5, 0.27f, 0.12f, MathF.PI / 2f);
     static readonly Vector2[] CoinSparkle = Sdf.StarCorners(new Vector2(0.52f, 0.54f), 4, 0.18f, 0.045f, MathF.PI / 2f);
 
-    static float Coin(Vector2 p)
+    internal static float Coin(Vector2 p)
     {
         var center = new Vector2(-0.06f, -0.04f);
         float ring = MathF.Abs(Sdf.Circle(p, center, 0.5f)) - 0.07f;
@@ -333,7 +303,7 @@ public static class SkillIcons
 
     static readonly Vector2[] ShieldCorners = { new(-0.46f, 0.5f), new(0f, 0.62f), new(0.46f, 0.5f), new(0.46f, 0.04f), new(0f, -0.66f), new(-0.46f, 0.04f) };
 
-    static float Shield(Vector2 p)
+    internal static float Shield(Vector2 p)
     {
         float shield = Sdf.Polygon(p, ShieldCorners) - 0.05f;
         float cross = MathF.Min(Sdf.Capsule(p, new Vector2(0f, 0.36f), new Vector2(0f, -0.34f), 0.06f),
@@ -351,7 +321,7 @@ public static class SkillIcons
         return new[] { to + side, to + dir * length, to - side };
     }
 
-    static float Mirror(Vector2 p)
+    internal static float Mirror(Vector2 p)
     {
         float d = Sdf.RoundBox(p, new Vector2(0.42f, 0f), new Vector2(0.07f, 0.64f), 0.05f);
         d = MathF.Min(d, Sdf.Capsule(p, new Vector2(-0.62f, 0.5f), BounceAt, 0.05f));
@@ -361,6 +331,6 @@ public static class SkillIcons
 
     static readonly Vector2[] ImpactBurst = Sdf.StarCorners(Vector2.Zero, 9, 0.8f, 0.44f, MathF.PI / 2f);
 
-    static float Impact(Vector2 p) =>
+    internal static float Impact(Vector2 p) =>
         MathF.Min(Sdf.Cut(Sdf.Polygon(p, ImpactBurst), Sdf.Circle(p, Vector2.Zero, 0.26f)), Sdf.Circle(p, Vector2.Zero, 0.13f));
 }

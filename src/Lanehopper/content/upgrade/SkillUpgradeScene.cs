@@ -45,7 +45,7 @@ public static class SkillUpgradeScene
         stageRenderer.Material = new Material("upgrade.stage", Color.FromHex(0x3B3478));
 
         var manager = new SceneObject("SkillUpgradeManager").AddComponent<SkillUpgradeManager>();
-        manager.skillDescribe = SkillDescriptions.All;
+        manager.skillDescribe = SkillCatalog.Descriptions();
         BuildScreen(manager);
     }
 

@@ -106,8 +106,7 @@ public sealed unsafe class SceneRenderer : IDisposable
 
         _shaders.SetLighting(light, _camPos, list.Lighting?.FogColor ?? cam.Background);
         Rlgl.SetClipPlanes(near, far);
-        var view = new Camera3D(_camPos, _camPos + _camForward, _camUp, cam.FieldOfView, CameraProjection.Perspective);
-        Raylib.BeginMode3D(view);
+        Raylib.BeginMode3D(CameraView.ToRaylib(cam));
         Rlgl.MatrixMode(MatrixMode.Projection);
         Rlgl.Scalef(-1, 1, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);

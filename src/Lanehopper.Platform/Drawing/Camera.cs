@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Lanehopper.Platform;
 
 /// <summary>
@@ -17,6 +19,39 @@ public sealed class Camera : Component
     readonly List<Action<Picture?>> _pictureRequests = new();
 
     public static Camera? Main => World.Current?.Render.MainCamera;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Transform.Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Transform.Rotation);
+
+    /// <summary>World to eye space: from the camera's position along its forward axis, with its up.</summary>
+    public Matrix4x4 ViewMatrix()
+    {
+        var p = Transform.Position;
+        return Matrix4x4.CreateLookAt(p, p + Forward, Up);
+    }
+
+    /// <summary>
+    /// Eye space to clip space for a picture of the given width / height, with the vertical
+    /// <see cref="FieldOfView"/>. The view is right-handed, which would show +x on the left; the
+    /// picture is mirrored so that +x is on the right, as the board's lanes are laid out.
+    /// </summary>
+    public Matrix4x4 ProjectionMatrix(float aspect)
+    {
+        float near = MathF.Max(0.01f, Near), far = MathF.Max(near + 0.1f, Far);
+        float fov = Math.Clamp(FieldOfView, 1f, 170f) * MathUtil.Deg2Rad;
+        return Matrix4x4.CreatePerspectiveFieldOfView(fov, aspect, near, far) * Matrix4x4.CreateScale(-1f, 1f, 1f);
+    }
+
+    /// <summary>
+    /// Where a world point shows in a picture of the given size, in pixels from the top left;
+    /// null for a point behind the camera.
+    /// </summary>
+    public Vector2? WorldToScreen(Vector3 point, float width, float height)
+    {
+        var clip = Vector4.Transform(new Vector4(point, 1f), ViewMatrix() * ProjectionMatrix(width / height));
+        if (clip.W <= 0f) return null;
+        return new Vector2((clip.X / clip.W + 1f) * 0.5f * width, (1f - clip.Y / clip.W) * 0.5f * height);
+    }
 
     public void EnableBlur() => BlurEnabled = true;
     public void DisableBlur() => BlurEnabled = false;

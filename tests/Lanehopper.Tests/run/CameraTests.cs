@@ -93,3 +93,67 @@ public sealed class CameraTests
         Assert.Equal(start, camera.OriginalPos);
     }
 }
+
+/// <summary>
+/// What the player sees while playing, in a 540×960 window: the character low on the screen and
+/// the next six rows clear of the HUD's top band and the skill buttons.
+/// </summary>
+public sealed class CameraFramingTests
+{
+    const float W = 540f, H = 960f, ToScreen = W / Canvas.ReferenceWidth;
+
+    static float BottomOf(SceneObject o) => (o.GetComponent<RectTransform>()!.CanvasRect.Y + o.GetComponent<RectTransform>()!.CanvasRect.Height) * ToScreen;
+    static float TopOf(SceneObject o) => o.GetComponent<RectTransform>()!.CanvasRect.Y * ToScreen;
+
+    /// <summary>The lowest edge of the top band (bars, counters, portrait, pause) and the highest of the skill buttons.</summary>
+    static (float hudBottom, float buttonsTop) Bands(UIManager ui)
+    {
+        float hud = 0f;
+        foreach (var child in ui.topGroup!.Children)
+            if (child.Tag != "BuffPanel") hud = MathF.Max(hud, BottomOf(child));
+        float buttons = H;
+        foreach (var child in ui.botGroup!.Children) buttons = MathF.Min(buttons, TopOf(child));
+        return (hud, buttons);
+    }
+
+    static void AssertFramed(GameTestWorld game, string when)
+    {
+        var ui = game.World.FindComponent<UIManager>()!;
+        var (hudBottom, buttonsTop) = Bands(ui);
+        Assert.InRange(hudBottom, 150f, 260f);
+        Assert.InRange(buttonsTop, 700f, 900f);
+        var cam = Platform.Camera.Main!;
+        int lane = game.Player.LocalPos[0], row = game.Player.LocalPos[1];
+
+        var body = cam.WorldToScreen(game.Player.Transform.Position + new Vector3(0, 0.8f, 0), W, H)!.Value;
+        Assert.True(body.Y > H * 2f / 3f, $"{when}: the character stands at {body.Y:0} px, above the lower third");
+        Assert.InRange(body.X, 0f, W);
+
+        for (int ahead = 1; ahead <= 6; ahead++)
+            for (int l = 0; l < 3; l++)
+            {
+                var centre = cam.WorldToScreen(HeadlessScene.Square(l, row + ahead, -0.1f), W, H)!.Value;
+                Assert.True(centre.Y > hudBottom && centre.Y < buttonsTop,
+                    $"{when}: lane {l}, {ahead} rows ahead of lane {lane} shows at {centre.Y:0} px, outside {hudBottom:0}–{buttonsTop:0}");
+                Assert.InRange(centre.X, 0f, W);
+            }
+    }
+
+    [Fact]
+    public void In_play_the_character_stands_low_and_six_rows_ahead_show_between_the_bands()
+    {
+        using var game = new GameTestWorld(seed: 3);
+        game.MakeUntouchable();
+        game.Step();
+        game.StartRun();
+        game.StepSeconds(1f);
+        AssertFramed(game, "at the start");
+
+        for (int i = 0; i < 4; i++) game.Hop(right: true);
+        game.StepSeconds(0.5f);
+        AssertFramed(game, "after four hops right");
+        game.Hop(right: false);
+        game.StepSeconds(0.5f);
+        AssertFramed(game, "after a lane change back");
+    }
+}

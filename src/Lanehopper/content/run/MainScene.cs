@@ -25,10 +25,12 @@ public static class MainScene
     public const int MaxBonusXP = 10;
 
     // High behind the player: on the start screen the view looks far down the board and the
-    // scenery; when play begins it tilts down so that the next five rows fill the portrait view.
+    // scenery; when play begins it tilts down far enough that the character stands in the lower
+    // third, with the next six rows clear between the HUD's bars and the skill buttons (at 540×960
+    // the sixth row's centre shows at about 250 px, under the bars' 190 px).
     static readonly Vector3 CameraRestingPosition = new(0, 9.5f, -7.5f);
     const float CameraRestingTilt = 26f;
-    const int CameraPlayingTilt = 42;
+    const int CameraPlayingTilt = 36;
 
     public static void Build()
     {

@@ -38,6 +38,39 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void TheKeyThatLeftAScreenIsNotHeardByTheSceneLoadedInItsFrame()
+    {
+        var heard = new List<string>();
+        _t.World.Scenes.Register("Main", () => _t.Object("Menu").OnUpdate = p =>
+        {
+            if (p.World.Input.GetKeyDown(Key.Escape)) heard.Add($"Esc {_t.Frame}");
+        });
+        _t.World.Scenes.Register("SkillUpgrade", () =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>().Stretch();
+            var back = new SceneObject("Back", canvas);
+            back.AddComponent<RectTransform>();
+            var button = back.AddComponent<UIButton>();
+            button.Shortcuts = new[] { Key.Escape };
+            button.Clicked += () => _t.World.Scenes.Load("Main");
+        });
+        _t.World.Scenes.LoadNow("SkillUpgrade");
+        _t.Step();
+
+        // The shortcut presses Back before the frame's scene load, so the new scene starts in that frame.
+        _t.World.Input.PressKey(Key.Escape);
+        _t.Step(3);
+        Assert.Equal("Main", _t.World.Scenes.ActiveScene);
+        Assert.Empty(heard);
+
+        _t.World.Input.PressKey(Key.Escape);
+        _t.Step();
+        Assert.Equal(new[] { $"Esc {_t.Frame}" }, heard);
+    }
+
+    [Fact]
     public void ReloadingASceneBuildsItAfresh()
     {
         RegisterScenes();

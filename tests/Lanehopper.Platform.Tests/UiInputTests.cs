@@ -61,4 +61,36 @@ public sealed class UiInputTests : IDisposable
 
         Assert.Equal(clicked ? new[] { "down 2", "up 3", "click 3" } : Array.Empty<string>(), _heard);
     }
+
+    [Fact]
+    public void TheMouseOverTheButtonHoversItAndLeavingOrHidingItEndsTheHover()
+    {
+        var changes = new List<bool>();
+        _button.HoverChanged += changes.Add;
+        _t.World.Input.MovePointer(new Vector2(270, 480));
+        _t.Step();
+        Assert.Same(_button, _t.World.Ui.HoveredButton);
+
+        _t.World.Input.MovePointer(new Vector2(20, 40));
+        _t.Step();
+        Assert.Null(_t.World.Ui.HoveredButton);
+
+        _t.World.Input.MovePointer(new Vector2(270, 480));
+        _t.Step();
+        _button.Owner.SetActive(false);
+        _t.Step();
+        Assert.Null(_t.World.Ui.HoveredButton);
+        Assert.Equal(new[] { true, false, true, false }, changes);
+    }
+
+    [Fact]
+    public void ANonInteractableButtonIsNotHovered()
+    {
+        _button.Interactable = false;
+        _t.World.Input.MovePointer(new Vector2(270, 480));
+        _t.Step();
+
+        Assert.Null(_t.World.Ui.HoveredButton);
+        Assert.False(_button.IsHovered);
+    }
 }

@@ -32,7 +32,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public RaylibAudioDevice(Log log)
     {
         _log = log;
-        Raylib.InitAudioDevice();
+        // Without a device raylib and ALSA explain the failure at length; the line below is enough.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        QuietNativeErrors.Run(Raylib.InitAudioDevice);
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady) _log.Info("No sound device could be opened; the game runs silently.");
     }

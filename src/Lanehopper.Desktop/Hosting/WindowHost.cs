@@ -73,6 +73,7 @@ public static class WindowHost
                 long stepStart = Stopwatch.GetTimestamp();
                 world.Step(dt);
                 logicTicks = Stopwatch.GetTimestamp() - stepStart - renderer.LastDrawTicks;
+                input.ShowPointer(world);
                 if (stats.Frames == 0 && renderer.HasFrame && !firstFrameLogged)
                 {
                     firstFrameLogged = true;

@@ -10,7 +10,8 @@ using Raylib_cs;
 /// Hands the devices to the world each frame: every key and gamepad button the game knows, and
 /// the pointers. The mouse is one finger; real touch points are used when raylib reports more
 /// than one. The game turns all of them into its input actions; only the full-screen switch
-/// (F11, Alt+Enter) stays with the host.
+/// (F11, Alt+Enter) stays with the host. The mouse's place is handed on even while no button is
+/// held, for hovering, and the pointer becomes a hand over a button.
 /// </summary>
 public sealed class DesktopInput
 {
@@ -41,7 +42,7 @@ public sealed class DesktopInput
     readonly List<Key> _pressed = new(), _held = new();
     readonly List<PadButton> _padPressed = new(), _padHeld = new();
     readonly Dictionary<int, Vector2> _realTouches = new(), _seen = new();
-    bool _mouseDown;
+    bool _mouseDown, _handShown;
     Vector2 _mouseLast;
     // The left stick pushed past a threshold counts as the d-pad direction, once per push.
     PadButton _stickHeld;
@@ -85,7 +86,18 @@ public sealed class DesktopInput
             ReadMouse(origin, size);
         }
 
+        var mouse = Raylib.GetMousePosition() - origin;
+        world.Input.MovePointer(Raylib.IsCursorOnScreen() && Inside(mouse, size) ? mouse : null);
         world.Input.Feed(_touches, _pressed, _held, _padPressed, _padHeld);
+    }
+
+    /// <summary>After a step: a hand over a button that takes clicks, the arrow elsewhere.</summary>
+    public void ShowPointer(World world)
+    {
+        bool hand = world.Ui.HoveredButton is { ShowsHand: true };
+        if (hand == _handShown) return;
+        _handShown = hand;
+        Raylib.SetMouseCursor(hand ? MouseCursor.PointingHand : MouseCursor.Default);
     }
 
     void ReadPad()

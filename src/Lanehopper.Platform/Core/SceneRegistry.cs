@@ -35,6 +35,9 @@ public sealed class SceneRegistry
 
     internal void ProcessPendingLoad()
     {
-        if (_pending is { } name) LoadNow(name);
+        if (_pending is not { } name) return;
+        LoadNow(name);
+        _world.Input.ConsumeFrame();
+        _world.Actions.ConsumeFrame();
     }
 }

@@ -46,6 +46,8 @@ public sealed class InputAction
     /// <summary>Presses the action in the next frame, as a device would.</summary>
     public void Trigger() => _triggered = true;
 
+    internal void ConsumePress() => WasPressed = false;
+
     internal void Evaluate(World world, bool blocked)
     {
         var input = world.Input;

@@ -29,6 +29,13 @@ public sealed class InputActions
     public void Capture(Action<Key, PadButton> done) => _capture = done;
     public void CancelCapture() => _capture = null;
 
+    /// <summary>A scene loaded in the middle of the frame: this frame's presses were the old scene's.</summary>
+    internal void ConsumeFrame()
+    {
+        AnyPressed = false;
+        foreach (var a in _actions) a.ConsumePress();
+    }
+
     internal void Evaluate(World world)
     {
         var input = world.Input;

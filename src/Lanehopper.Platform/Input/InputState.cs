@@ -20,6 +20,7 @@ public sealed class InputState
     readonly List<PadButton> _buttonsDown = new(), _hostButtonsDown = new();
     readonly Queue<(Vector2 position, bool mouse)> _scriptedTaps = new();
     (Vector2 position, int finger)? _endingTap;
+    Vector2? _hostPointer;
     int _nextScriptFinger = 100;
 
     public int TouchCount => _touches.Count;
@@ -33,6 +34,8 @@ public sealed class InputState
     public IReadOnlyList<Key> KeysDown => _keysDown;
     /// <summary>Gamepad buttons pressed this frame.</summary>
     public IReadOnlyList<PadButton> ButtonsDown => _buttonsDown;
+    /// <summary>Where a mouse points in the viewport, pressed or not; null without a mouse (touch, headless).</summary>
+    public Vector2? PointerPosition { get; private set; }
 
     /// <summary>Host side: the devices' state for the coming frame.</summary>
     public void Feed(IEnumerable<Touch> touches, IEnumerable<Key> keysPressedThisFrame, IEnumerable<Key> keysHeld)
@@ -56,6 +59,8 @@ public sealed class InputState
     public void Click(float x, float y) => _scriptedTaps.Enqueue((new Vector2(x, y), true));
     public void PressKey(Key key) => AddOnce(_hostKeysDown, key);
     public void PressButton(PadButton button) => AddOnce(_hostButtonsDown, button);
+    /// <summary>Host side, or a test: the mouse pointer's place for the coming frame (null: no mouse over the game).</summary>
+    public void MovePointer(Vector2? position) => _hostPointer = position;
 
     static void AddOnce<T>(List<T> list, T item)
     {
@@ -82,5 +87,18 @@ public sealed class InputState
         _buttonsHeld.Clear(); foreach (var b in _hostButtonsHeld) _buttonsHeld.Add(b);
         foreach (var b in _buttonsDown) _buttonsHeld.Add(b);
         _hostButtonsDown.Clear();
+        PointerPosition = _hostPointer;
+    }
+
+    /// <summary>
+    /// A scene loaded in the middle of a frame: the presses and touches of that frame belonged to
+    /// the scene that was left, so the new one does not hear them (an Esc that left a screen must
+    /// not also open a prompt on the next one).
+    /// </summary>
+    internal void ConsumeFrame()
+    {
+        _keysDown.Clear();
+        _buttonsDown.Clear();
+        _touches.Clear();
     }
 }

@@ -11,8 +11,20 @@ public sealed class UIButton : Component
     public event Action? Clicked;
     public event Action? PointerDown;
     public event Action? PointerUp;
+    /// <summary>The mouse came over the button (true) or left it (false).</summary>
+    public event Action<bool>? HoverChanged;
+    /// <summary>Whether the pointer turns into a hand over it; off for the veils that take stray taps.</summary>
+    public bool ShowsHand = true;
 
     public bool IsPressed { get; internal set; }
+    public bool IsHovered { get; private set; }
+
+    internal void SetHovered(bool hovered)
+    {
+        if (hovered == IsHovered) return;
+        IsHovered = hovered;
+        HoverChanged?.Invoke(hovered);
+    }
 
     internal void RaiseDown() { IsPressed = true; PointerDown?.Invoke(); }
     internal void RaiseUp(bool click)

@@ -5,13 +5,19 @@ namespace Lanehopper.Platform;
 /// <summary>
 /// Hands touches to the UI: the topmost raycast target under a finger takes it; the nearest
 /// button and scroll view at or above that target hear pointer down, drag, up and click.
-/// Shortcut actions press the live buttons that list them.
+/// Shortcut actions press the live buttons that list them. The button under a resting mouse is
+/// the hovered one.
 /// </summary>
 public sealed class UiSystem
 {
     readonly World _world;
     readonly Dictionary<int, (UIButton? button, ScrollView? scroll, Vector2 last)> _fingers = new();
     readonly List<UIButton> _buttons = new();
+    /// <summary>Frames between two hover checks while the mouse rests (screens change under it too).</summary>
+    const int HoverRecheckFrames = 8;
+    UIButton? _hovered;
+    Vector2? _lastPointer;
+    int _framesSinceHoverCheck;
 
     internal UiSystem(World world) => _world = world;
 
@@ -19,6 +25,9 @@ public sealed class UiSystem
     public Vector2 ToCanvas(Vector2 viewport) => viewport * (Canvas.ReferenceWidth / Math.Max(1f, _world.ScreenSize.X));
 
     public bool IsPointerOverControl(Vector2 viewportPosition) => HitTest(ToCanvas(viewportPosition)) != null;
+
+    /// <summary>The live button under the mouse that takes clicks, if any.</summary>
+    public UIButton? HoveredButton => _hovered is { IsLive: true } b && b.Owner.ActiveInHierarchy ? b : null;
 
     /// <summary>The topmost live raycast target at a canvas point.</summary>
     public UiGraphic? HitTest(Vector2 canvasPoint)
@@ -85,6 +94,24 @@ public sealed class UiSystem
                 }
             }
         }
+        UpdateHover(input);
+    }
+
+    void UpdateHover(InputState input)
+    {
+        var pointer = input.PointerPosition;
+        // Hit-testing the trees costs microseconds: it runs when the mouse moves, when the hovered
+        // button goes away, and a few times a second while the mouse rests.
+        bool stale = _hovered != null && HoveredButton == null;
+        if (pointer == _lastPointer && !stale && ++_framesSinceHoverCheck < HoverRecheckFrames) return;
+        _framesSinceHoverCheck = 0;
+        _lastPointer = pointer;
+        UIButton? now = null;
+        if (pointer is { } p && HitTest(ToCanvas(p)) is { } hit && FindUp<UIButton>(hit.Owner) is { Interactable: true } b) now = b;
+        if (now == _hovered) return;
+        _hovered?.SetHovered(false);
+        _hovered = now;
+        now?.SetHovered(true);
     }
 
     internal void PressShortcuts()

@@ -48,7 +48,7 @@ public partial class UIManager
     public void ShowExpBar(int minLevel, int maxLevel, int startExp, int endExp)
     {
         _expBarStarted = true;
-        StartRoutine(FillExpBar(minLevel, maxLevel, startExp, endExp));
+        _expBarFill = StartRoutine(FillExpBar(minLevel, maxLevel, startExp, endExp));
     }
 
     int ExperienceUp => GameManager.Instance?.experienceUp ?? 250;

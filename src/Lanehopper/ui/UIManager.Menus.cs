@@ -58,8 +58,6 @@ public partial class UIManager
         GameManager.Instance?.RestartGame(0.2f);
     }
 
-    public void LoadSceneUpgrade() => World.Scenes.Load(nameof(SceneName.SkillUpgrade));
-
     public void ShowCharacterSelectionScene()
     {
         Show(mainCanvas, false);

@@ -85,6 +85,7 @@ public partial class UIManager : Component
         SkillTreeController.AddImgSkill += UIManager_AddImageSkill;
         SkillTreeController.AddPlayerIcon += UIManager_AddPlayerIcon;
         ShareUIController.TouchShareUI += ScaleShareUI;
+        CharacterScroller.SelectCharEvent += OnCharacterSelected;
     }
 
     protected override void OnDisable()
@@ -100,6 +101,7 @@ public partial class UIManager : Component
         SkillTreeController.AddImgSkill -= UIManager_AddImageSkill;
         SkillTreeController.AddPlayerIcon -= UIManager_AddPlayerIcon;
         ShareUIController.TouchShareUI -= ScaleShareUI;
+        CharacterScroller.SelectCharEvent -= OnCharacterSelected;
         // A frozen clock must not outlive the pause card (a scene load while paused).
         if (IsPaused) World.Time.TimeScale = 1f;
         IsPaused = false;
@@ -115,6 +117,7 @@ public partial class UIManager : Component
         if (RectOf(container) is { } frame) containerOrginalPos = frame.AnchoredPosition;
         ResetUI();
         ShowStartUI();
+        ReturnToScreenBefore();
     }
 
     static RectTransform? RectOf(SceneObject? o) => o?.GetComponent<RectTransform>();

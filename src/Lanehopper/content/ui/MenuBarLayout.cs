@@ -46,6 +46,7 @@ public static class MenuBarLayout
         var heroes = Button(menu, "HeroesButton", 98, Row, 164, 164, UiPalette.Orange, ui.ShowCharacterSelectionScene,
             icon: CharacterPortrait.For(CharacterCatalog.Looks[0]), radius: 82);
         Text(heroes.Owner, "Caption", "HEROES", 82, 190, 200, 44, 32);
+        ui.heroesButtonImg = Face(heroes).FindChild("Icon")?.GetComponent<UIImage>();
 
         if (hasUpgradeScreen)
         {

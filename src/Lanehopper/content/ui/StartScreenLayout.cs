@@ -21,6 +21,9 @@ public static class StartScreenLayout
         var howTo = At(title, "HowTo", 540, 862, 820, 120);
         Paint(howTo, UiPalette.Pill, 40);
         Hint(Text(howTo, "Text", "", 410, 60, 800, 116, 42, bold: false), "Tap left or right ({HopLeft} / {HopRight}) to hop diagonally\n{SkillLeft} / {SkillRight} use your skills");
+        var hero = At(title, "HeroLine", 540, 990, 820, 76);
+        Paint(hero, UiPalette.Pill, 38);
+        ui.heroLineText = Text(hero, "Text", "", 410, 38, 800, 72, 40, UiPalette.Gold);
 
         ui.playBtn = Button(canvas, "PlayButton", 540, 1190, 620, 210, UiPalette.Green, ui.StartGame, "PLAY", 120, radius: 70).Owner;
     }

@@ -66,7 +66,9 @@ public static class UiKit
     {
         var o = Layer(parent, name);
         Paint(o, UiPalette.Dim, raycast: true);
+        // It takes stray taps; it is not a button to point at.
         if (onTap != null) o.AddComponent<UIButton>().Clicked += onTap;
+        if (o.GetComponent<UIButton>() is { } veil) veil.ShowsHand = false;
         return o;
     }
 
@@ -133,6 +135,10 @@ public static class UiKit
         else if (icon != null) Icon(face, "Icon", icon, faceW / 2f, faceH / 2f, faceH * 0.72f);
         else if (label != null) Text(face, "Label", label, faceW / 2f, faceH / 2f, faceW - 16f, faceH, fontSize);
 
+        // Last on the face, so the glaze lies over its icon and label and sinks with it.
+        var glaze = Layer(face, "HoverGlaze");
+        AddHover(root, Paint(glaze, UiPalette.HoverGlaze, MathF.Max(0f, r - 6f)));
+
         var button = root.AddComponent<UIButton>();
         button.Clicked += Utilities.ButtonClickSound;
         button.Clicked += onClick;
@@ -140,6 +146,14 @@ public static class UiKit
         press.face = faceRect;
         press.depth = ButtonDepth * 0.7f;
         return button;
+    }
+
+    /// <summary>Shows a glaze image while the mouse is over the button on <paramref name="button"/>.</summary>
+    public static void AddHover(SceneObject button, UIImage glaze)
+    {
+        glaze.RaycastTarget = false;
+        glaze.Enabled = false;
+        button.AddComponent<HoverHighlight>().glaze = glaze;
     }
 
     /// <summary>The face of a button made with <see cref="Button"/>.</summary>

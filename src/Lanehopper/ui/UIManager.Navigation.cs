@@ -1,0 +1,92 @@
+using System.Collections;
+using System.Globalization;
+using Lanehopper.Platform;
+
+namespace Lanehopper;
+
+/// <summary>
+/// Where the menus lead back to, and the hero on the menus: leaving the skill screen returns to
+/// the screen it was opened from; the start and game-over screens show the selected hero's
+/// portrait, level and records, and follow a new selection at once.
+/// </summary>
+public partial class UIManager
+{
+    /// <summary>The skill screen was opened from the game-over screen: coming back shows that screen, not the title.</summary>
+    static bool upgradeOpenedFromGameOver;
+
+    /// <summary>The hero line of the start screen ("Pip · Level 3 · Best 120") and the portrait on the heroes button.</summary>
+    public UIText? heroLineText;
+    public UIImage? heroesButtonImg;
+
+    RoutineHandle _expBarFill, _heroShown;
+
+    public static bool UpgradeOpenedFromGameOver => upgradeOpenedFromGameOver;
+
+    public void LoadSceneUpgrade()
+    {
+        upgradeOpenedFromGameOver = Shown(playerBoard);
+        World.Scenes.Load(nameof(SceneName.SkillUpgrade));
+    }
+
+    /// <summary>
+    /// After start-up: back from the skill screen to the game-over screen it was opened from. The
+    /// run's numbers are still those of the run that ended (the game manager resets them later in
+    /// the same start-up).
+    /// </summary>
+    void ReturnToScreenBefore()
+    {
+        if (upgradeOpenedFromGameOver)
+        {
+            upgradeOpenedFromGameOver = false;
+            ShowGameOverUI();
+        }
+        ShowHeroWhenLoaded();
+    }
+
+    void OnCharacterSelected()
+    {
+        // A fill still running would write the old hero's level over the new one's.
+        if (_expBarFill.IsRunning) StopRoutine(_expBarFill);
+        ShowHeroWhenLoaded();
+    }
+
+    void ShowHeroWhenLoaded()
+    {
+        if (_heroShown.IsRunning) StopRoutine(_heroShown);
+        _heroShown = StartRoutine(ShowHero());
+    }
+
+    // The body of a newly selected hero loads its save in the frame after it is built.
+    IEnumerator ShowHero()
+    {
+        for (int frames = 0; frames < 30 && LoadedTree() == null; frames++) yield return null;
+        if (LoadedTree() is not { } tree) yield break;
+        if (heroesButtonImg != null && tree.playerIcon != null) heroesButtonImg.Sprite = tree.playerIcon;
+        if (Shown(playerBoard))
+        {
+            if (ScoreManager.Instance is { } score)
+            {
+                if (bestDistanceText != null) bestDistanceText.Text = Number(score.HighDistance);
+                if (bestXPText != null) bestXPText.Text = Number(score.HighExp);
+                if (bestStreakText != null) bestStreakText.Text = Number(score.HighStreak);
+            }
+            if (!_expBarFill.IsRunning) ShowLevelWithoutRun();
+        }
+        ShowHeroLine(tree);
+    }
+
+    static SkillTreeController? LoadedTree()
+    {
+        if (GameManager.Instance?.playerController?.skillTreeController is not { IsDestroyed: false, character: { } hero } tree) return null;
+        var selected = CharacterManager.Instance is { } manager && manager.CurrentCharacterIndex >= 0 && manager.CurrentCharacterIndex < manager.characters.Length
+            ? manager.characters[manager.CurrentCharacterIndex].Name : hero.Owner.Name;
+        return hero.Owner.Name == selected ? tree : null;
+    }
+
+    void ShowHeroLine(SkillTreeController tree)
+    {
+        if (heroLineText == null || GameManager.Instance?.playerController is not { } player || tree.character is not { } hero) return;
+        int best = ScoreManager.Instance?.HighDistance ?? 0;
+        heroLineText.Text = string.Format(CultureInfo.InvariantCulture, "{0}  ·  Level {1}  ·  Best {2}", hero.characterName, player.Level, best);
+    }
+}

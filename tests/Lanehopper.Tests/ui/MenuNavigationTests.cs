@@ -1,0 +1,81 @@
+using Lanehopper.Platform;
+
+namespace Lanehopper.Tests.Ui;
+
+/// <summary>Leaving screens: the way back leads to where the player came from, and nothing of the leaving press reaches the next screen.</summary>
+public class MenuNavigationTests
+{
+    static void OpenSkillsAndComeBack(UiScene scene, bool byEsc)
+    {
+        scene.Tap(scene.Ui.upgradeBtn!);
+        Assert.True(scene.StepUntil(() => SkillUpgradeManager.Instance?.SkillButtonGroup.Count == 5, 30));
+        if (byEsc) scene.PressKey(Key.Escape);
+        else scene.Tap(scene.World.Find("BackButton")!);
+        Assert.True(scene.StepUntil(() => scene.World.Scenes.ActiveScene == nameof(SceneName.Main) && GameTestWorld.Find<UIManager>(scene.World).IsLive, 30));
+        scene.Step();
+    }
+
+    [Fact]
+    public void The_first_click_after_leaving_the_skill_screen_with_Esc_reaches_its_button()
+    {
+        using var scene = new UiScene();
+        OpenSkillsAndComeBack(scene, byEsc: true);
+
+        Assert.False(scene.Ui.exitPrompt!.ActiveSelf);
+        scene.Tap(scene.Ui.playBtn!);
+        Assert.Equal(GameState.Playing, scene.Manager.GameState);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Back_from_the_skill_screen_opened_at_game_over_returns_to_the_game_over_card_with_the_runs_numbers(bool byEsc)
+    {
+        using var scene = new UiScene();
+        scene.StartRun();
+        ScoreManager.Instance!.UpdateDistance(7);
+        scene.DieAndWaitForGameOver();
+        string distance = scene.Ui.runDistanceText!.Text;
+        Assert.Equal("7", distance);
+
+        OpenSkillsAndComeBack(scene, byEsc);
+
+        Assert.True(scene.Ui.playerBoard!.ActiveSelf);
+        Assert.True(scene.Ui.restartBtn!.ActiveSelf);
+        Assert.False(scene.Ui.playBtn!.ActiveSelf);
+        Assert.Equal(distance, scene.Ui.runDistanceText!.Text);
+        scene.Tap(scene.Ui.restartBtn!);
+        Assert.True(scene.StepUntil(() => scene.Manager.GameState == GameState.Playing, 30));
+    }
+
+    [Fact]
+    public void Back_from_the_skill_screen_opened_on_the_title_returns_to_the_title()
+    {
+        using var scene = new UiScene();
+        OpenSkillsAndComeBack(scene, byEsc: false);
+
+        Assert.True(scene.Ui.title!.ActiveSelf);
+        Assert.False(scene.Ui.playerBoard!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_button_under_the_mouse_lights_up_until_the_mouse_leaves_and_a_veil_asks_for_no_hand()
+    {
+        using var scene = new UiScene();
+        var glaze = scene.Ui.playBtn!.GetComponent<HoverHighlight>()!.glaze!;
+        var toViewport = scene.World.ScreenSize.X / Canvas.ReferenceWidth;
+        scene.World.Input.MovePointer(scene.Ui.playBtn!.GetComponent<RectTransform>()!.CanvasRect.Center * toViewport);
+        scene.Step();
+        Assert.True(glaze.Enabled);
+        Assert.Same(scene.Ui.playBtn!.GetComponent<UIButton>(), scene.World.Ui.HoveredButton);
+
+        scene.World.Input.MovePointer(new System.Numerics.Vector2(5, 5) * toViewport);
+        scene.Step();
+        Assert.False(glaze.Enabled);
+
+        scene.Ui.ShowQuestBoard();
+        scene.World.Input.MovePointer(new System.Numerics.Vector2(540, 1880) * toViewport);
+        scene.Step(9);
+        Assert.False(scene.World.Ui.HoveredButton!.ShowsHand);
+    }
+}

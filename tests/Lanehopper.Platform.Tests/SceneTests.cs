@@ -41,19 +41,22 @@ public sealed class SceneTests : IDisposable
     public void TheKeyThatLeftAScreenIsNotHeardByTheSceneLoadedInItsFrame()
     {
         var heard = new List<string>();
+        var back = _t.World.Actions.Add(new InputAction("Back"));
+        back.SetKeys(new[] { Key.Escape });
         _t.World.Scenes.Register("Main", () => _t.Object("Menu").OnUpdate = p =>
         {
             if (p.World.Input.GetKeyDown(Key.Escape)) heard.Add($"Esc {_t.Frame}");
+            if (back.WasPressed) heard.Add($"Back {_t.Frame}");
         });
         _t.World.Scenes.Register("SkillUpgrade", () =>
         {
             var canvas = new SceneObject("Canvas");
             canvas.AddComponent<Canvas>();
             canvas.AddComponent<RectTransform>().Stretch();
-            var back = new SceneObject("Back", canvas);
-            back.AddComponent<RectTransform>();
-            var button = back.AddComponent<UIButton>();
-            button.Shortcuts = new[] { Key.Escape };
+            var backObject = new SceneObject("Back", canvas);
+            backObject.AddComponent<RectTransform>();
+            var button = backObject.AddComponent<UIButton>();
+            button.Shortcuts = new[] { back };
             button.Clicked += () => _t.World.Scenes.Load("Main");
         });
         _t.World.Scenes.LoadNow("SkillUpgrade");
@@ -67,7 +70,7 @@ public sealed class SceneTests : IDisposable
 
         _t.World.Input.PressKey(Key.Escape);
         _t.Step();
-        Assert.Equal(new[] { $"Esc {_t.Frame}" }, heard);
+        Assert.Equal(new[] { $"Esc {_t.Frame}", $"Back {_t.Frame}" }, heard);
     }
 
     [Fact]

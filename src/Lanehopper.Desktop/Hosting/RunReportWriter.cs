@@ -47,6 +47,14 @@ public static class RunReportWriter
                 foreach (var (cause, count) in game.DeathCauses.OrderBy(c => c.Key, StringComparer.Ordinal))
                     json.WriteNumber(cause, count);
             json.WriteEndObject();
+            json.WriteStartArray("runs");
+            foreach (var run in game?.Runs ?? [])
+            {
+                json.WriteStartObject();
+                run.WriteMembers(json);
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
             json.WriteNumber("errors", world.Log.ErrorCount);
             json.WriteNumber("warnings", world.Log.WarningCount);
             if (pictureColors is { } colors) json.WriteNumber("pictureColors", colors);

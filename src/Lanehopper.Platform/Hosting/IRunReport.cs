@@ -16,4 +16,6 @@ public interface IRunReport
     int Deaths { get; }
     /// <summary>How many runs ended of each cause, by the game's own cause names; the counts sum to <see cref="Deaths"/>.</summary>
     IReadOnlyDictionary<string, int> DeathCauses { get; }
+    /// <summary>Every run ended in this session, oldest first.</summary>
+    IReadOnlyList<RunFigures> Runs { get; }
 }

@@ -15,6 +15,7 @@ public sealed class RunReportWriterTests : IDisposable
         public int Coins => 12;
         public int Deaths => 3;
         public IReadOnlyDictionary<string, int> DeathCauses { get; } = new Dictionary<string, int> { ["Drained"] = 2, ["Arrow"] = 1 };
+        public IReadOnlyList<RunFigures> Runs { get; } = [new("Pip", 31, 4, 12, "Arrow", "Desert", 41.25)];
     }
 
     readonly string _dir = Directory.CreateTempSubdirectory("lanehopper-report-").FullName;
@@ -71,6 +72,7 @@ public sealed class RunReportWriterTests : IDisposable
         Assert.Equal(0, r.GetProperty("maxRow").GetInt32());
         Assert.Equal(0, r.GetProperty("deaths").GetInt32());
         Assert.Empty(r.GetProperty("deathCauses").EnumerateObject());
+        Assert.Equal(0, r.GetProperty("runs").GetArrayLength());
 
         new SceneObject("GameManager").AddComponent<Figures>();
         r = WriteAndRead();
@@ -81,6 +83,8 @@ public sealed class RunReportWriterTests : IDisposable
         Assert.Equal(3, r.GetProperty("deaths").GetInt32());
         var causes = r.GetProperty("deathCauses").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
         Assert.Equal(new Dictionary<string, int> { ["Arrow"] = 1, ["Drained"] = 2 }, causes);
+        var run = Assert.Single(r.GetProperty("runs").EnumerateArray());
+        Assert.Equal(new RunFigures("Pip", 31, 4, 12, "Arrow", "Desert", 41.25), RunFigures.ReadMembers(run));
     }
 
     [Fact]

@@ -11,7 +11,7 @@ namespace Lanehopper.Desktop.Hosting;
 /// </summary>
 public static class HeadlessHost
 {
-    public const float FrameTime = 1f / 60f;
+    public const float FrameTime = HeadlessRunner.HostFrameTime;
 
     public static int Run(LaunchOptions options)
     {
@@ -22,7 +22,7 @@ public static class HeadlessHost
             return 1;
         }
         var world = session.World;
-        world.DrawHook = static w => w.Render.MainCamera?.DeliverPictures(null);
+        HeadlessRunner.DrawNothing(world);
         var runner = new HeadlessRunner(world, FrameTime);
         bool stopRequested = false;
         ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stopRequested = true; };

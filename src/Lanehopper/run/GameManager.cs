@@ -28,6 +28,13 @@ public sealed partial class GameManager : Component
     /// <summary>Runs ended since the game was launched; never stored.</summary>
     public static int GameCount => _gameCount;
 
+    /// <summary>Clears what one launch carries over its scene loads, as a new launch starts (another world in the same process).</summary>
+    public static void ForgetLaunch()
+    {
+        isRestart = false;
+        _gameCount = 0;
+    }
+
     // Scene settings
     public Texture[] materialTextures = Array.Empty<Texture>();
     public SceneObject? gameOverPanel;

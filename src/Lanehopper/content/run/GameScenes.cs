@@ -10,9 +10,25 @@ public static class GameScenes
         world.Scenes.Register(nameof(SceneName.Main), MainScene.Build);
         world.Scenes.Register(nameof(SceneName.SkillUpgrade), SkillUpgradeScene.Build);
 
-        // The session's figures and the bot live across every scene load.
+        // The session's figures, the run history and the bot live across every scene load.
         var session = new SceneObject("Session") { SurvivesLoad = true };
         session.AddComponent<RunStats>();
+        session.AddComponent<RunHistoryKeeper>();
         if (world.App.Autoplay) session.AddComponent<AutoPilot>();
+    }
+
+    /// <summary>
+    /// Takes the game out of a world that is done with, so that a later world in the same process
+    /// starts as a fresh launch would: every object is destroyed (which lets go of the static events
+    /// and the service slots), the launch's statics are cleared, and the preferences are written.
+    /// </summary>
+    public static void Unload(World world)
+    {
+        world.MakeCurrent();
+        foreach (var o in world.Objects.ToArray())
+            if (o.Parent == null && !o.IsDestroyed) o.DestroyImmediate();
+        GameManager.ForgetLaunch();
+        UICast.IsGlobalTouch = false;
+        world.Shutdown();
     }
 }

@@ -1,0 +1,133 @@
+using ScottPlot;
+
+namespace Lanehopper.Balance;
+
+/// <summary>The report's pictures, drawn with ScottPlot: where runs end, survival by row, causes by theme, the difficulty ramp.</summary>
+public static class BalanceCharts
+{
+    public const int Width = 1000, Height = 600;
+    public const string RowsFile = "rows-reached.png", SurvivalFile = "survival.png", CausesFile = "causes-by-theme.png", RampFile = "difficulty-ramp.png";
+
+    static readonly IPalette Colors = new ScottPlot.Palettes.Category10();
+
+    /// <summary>Draws every chart into the folder; returns the files written.</summary>
+    public static IReadOnlyList<string> WriteAll(BalanceSummary summary, string folder)
+    {
+        var files = new List<string>();
+        void Save(Plot plot, string name)
+        {
+            var path = Path.Combine(folder, name);
+            plot.SavePng(path, Width, Height);
+            files.Add(path);
+        }
+        Save(RowsReached(summary), RowsFile);
+        Save(Survival(summary), SurvivalFile);
+        Save(CausesByTheme(summary), CausesFile);
+        Save(DifficultyRamp(summary), RampFile);
+        return files;
+    }
+
+    static int BandWidth(int maxRows) => maxRows <= 60 ? 5 : maxRows <= 200 ? 10 : maxRows <= 600 ? 25 : 50;
+
+    public static Plot RowsReached(BalanceSummary summary)
+    {
+        var plot = new Plot();
+        int width = BandWidth(summary.MaxRows);
+        var bands = summary.RowBands(width);
+        var bars = plot.Add.Bars(bands.Select(b => b.from + width / 2.0).ToArray(), bands.Select(b => (double)b.runs).ToArray());
+        foreach (var bar in bars.Bars)
+        {
+            bar.Size = width * 0.9;
+            bar.FillColor = Colors.GetColor(0);
+        }
+        var median = plot.Add.VerticalLine(summary.MedianRows, 2, Colors.GetColor(3));
+        median.LinePattern = LinePattern.Dashed;
+        median.LegendText = $"median {summary.MedianRows:0.#} rows";
+        plot.Title($"Rows reached ({summary.Results.Count} runs, {width} rows a bar)");
+        plot.XLabel("row reached when the run ended");
+        plot.YLabel("runs");
+        plot.Axes.Margins(bottom: 0);
+        plot.ShowLegend(Alignment.UpperRight);
+        return plot;
+    }
+
+    public static Plot Survival(BalanceSummary summary)
+    {
+        var plot = new Plot();
+        var rows = Enumerable.Range(0, summary.Survival.Length).Select(r => (double)r).ToArray();
+        var line = plot.Add.ScatterLine(rows, summary.Survival.Select(s => s * 100).ToArray());
+        line.ConnectStyle = ConnectStyle.StepHorizontal;
+        line.LineWidth = 3;
+        line.Color = Colors.GetColor(2);
+        line.LegendText = "runs still alive";
+        var half = plot.Add.HorizontalLine(50, 1, Colors.GetColor(7));
+        half.LinePattern = LinePattern.Dotted;
+        half.LegendText = "half of the runs";
+        plot.Title("Survival over rows");
+        plot.XLabel("row");
+        plot.YLabel("runs still alive (%)");
+        plot.Axes.SetLimitsY(0, 105);
+        plot.ShowLegend(Alignment.UpperRight);
+        return plot;
+    }
+
+    public static Plot CausesByTheme(BalanceSummary summary)
+    {
+        var plot = new Plot();
+        var causes = summary.Causes.Select(c => c.Key).ToList();
+        var bars = new List<Bar>();
+        for (int t = 0; t < summary.Themes.Count; t++)
+        {
+            double bottom = 0;
+            var counts = summary.CausesByTheme[summary.Themes[t]].ToDictionary(p => p.Key, p => p.Value);
+            for (int c = 0; c < causes.Count; c++)
+            {
+                if (!counts.TryGetValue(causes[c], out int n)) continue;
+                bars.Add(new Bar { Position = t, ValueBase = bottom, Value = bottom + n, FillColor = Colors.GetColor(c), Size = 0.7 });
+                bottom += n;
+            }
+        }
+        plot.Add.Bars(bars);
+        for (int c = 0; c < causes.Count; c++)
+            plot.Legend.ManualItems.Add(new LegendItem { LabelText = CauseLabel(causes[c]), FillColor = Colors.GetColor(c) });
+        var ticks = summary.Themes.Select((theme, i) => new Tick(i, $"{theme}\n{summary.CausesByTheme[theme].Sum(p => p.Value)} runs")).ToArray();
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(ticks);
+        plot.Title("Causes of death by theme");
+        plot.XLabel("theme the run ended in");
+        plot.YLabel("runs");
+        plot.Axes.Margins(bottom: 0);
+        plot.ShowLegend(Alignment.UpperRight);
+        return plot;
+    }
+
+    public static Plot DifficultyRamp(BalanceSummary summary)
+    {
+        var plot = new Plot();
+        var rows = summary.Ramp.Select(p => (double)p.Row).ToArray();
+        void Chance(Func<RampPoint, double> value, string label, int color)
+        {
+            var line = plot.Add.ScatterLine(rows, summary.Ramp.Select(p => value(p) * 100).ToArray());
+            line.LineWidth = 3;
+            line.Color = Colors.GetColor(color);
+            line.LegendText = label;
+        }
+        Chance(p => p.TrapChance, "trap row chance (%)", 0);
+        Chance(p => p.EnemyChance, "enemy chance (%)", 1);
+        Chance(p => p.RangedEnemyChance, "ranged enemy chance (%)", 2);
+        var bleed = plot.Add.ScatterLine(rows, summary.Ramp.Select(p => p.BleedSpeed).ToArray());
+        bleed.LineWidth = 3;
+        bleed.LinePattern = LinePattern.Dashed;
+        bleed.Color = Colors.GetColor(3);
+        bleed.LegendText = "bleed speed (health a second, right axis)";
+        bleed.Axes.YAxis = plot.Axes.Right;
+        plot.Title("Difficulty ramp");
+        plot.XLabel("row");
+        plot.YLabel("chance (%)");
+        plot.Axes.Right.Label.Text = "bleed speed";
+        plot.Axes.SetLimitsY(0, 100);
+        plot.ShowLegend(Alignment.LowerRight);
+        return plot;
+    }
+
+    static string CauseLabel(string cause) => cause.Length == 0 ? "(no cause recorded)" : cause;
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+
+namespace Lanehopper.Balance;
+
+/// <summary>
+/// The balance report: the bot plays one run on each of N seeds spread over worker processes, and
+/// the figures go into summary.json with the charts beside it; the workers' warnings go to
+/// balance.log. Exit code 0 when every seed gave a result, 1 when some did not, 2 for a bad command line.
+/// </summary>
+public static class BalanceTool
+{
+    public const string SummaryFile = "summary.json", LogFile = "balance.log";
+
+    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    {
+        var options = BalanceOptions.Parse(args, out var problem);
+        if (options == null)
+        {
+            errors.WriteLine(problem);
+            errors.WriteLine();
+            errors.WriteLine(BalanceOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            output.WriteLine(BalanceOptions.Usage);
+            return 0;
+        }
+        if (options.Worker) return WorkerLoop.Run(options, Console.In, Console.Out, Console.Error);
+        return Report(options, output, errors);
+    }
+
+    static int Report(BalanceOptions options, TextWriter output, TextWriter errors)
+    {
+        string outDir;
+        try { outDir = Directory.CreateDirectory(options.OutDirectory).FullName; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.WriteLine($"The folder '{options.OutDirectory}' cannot be used: {e.Message}");
+            return 1;
+        }
+
+        var seeds = Enumerable.Range(0, options.Runs).Select(i => options.FirstSeed + i).ToList();
+        int workers = Math.Min(options.Workers, seeds.Count);
+        output.WriteLine($"Playing {seeds.Count} runs (seeds {seeds[0]} to {seeds[^1]}) on {workers} worker processes.");
+        var clock = Stopwatch.StartNew();
+        List<SeedResult> results;
+        using (var log = new StreamWriter(Path.Combine(outDir, LogFile)))
+        {
+            var bar = new ProgressBar(output, seeds.Count, inPlace: ReferenceEquals(output, Console.Out) && !Console.IsOutputRedirected);
+            var gate = new object();
+            var pool = new WorkerPool(options with { Workers = workers }, log);
+            results = pool.PlayAsync(seeds, r => { lock (gate) bar.Advance($"seed {r.Seed}: row {r.Run.Rows}"); }).GetAwaiter().GetResult();
+        }
+        clock.Stop();
+
+        var summary = new BalanceSummary(results, clock.Elapsed.TotalSeconds, workers);
+        summary.Write(Path.Combine(outDir, SummaryFile));
+        var charts = BalanceCharts.WriteAll(summary, outDir);
+        output.WriteLine($"{results.Count} runs in {clock.Elapsed.TotalSeconds:0.00} s: median row {summary.MedianRows:0.#}, best row {summary.MaxRows}, " +
+                         $"most common end: {(summary.Causes.Count > 0 ? summary.Causes[0].Key : "none")}.");
+        output.WriteLine($"Wrote {Path.Combine(outDir, SummaryFile)} and {charts.Count} charts.");
+        if (results.Count == seeds.Count) return 0;
+        errors.WriteLine($"{seeds.Count - results.Count} seeds gave no result; see {Path.Combine(outDir, LogFile)}.");
+        return 1;
+    }
+}

@@ -1,0 +1,84 @@
+using System.Collections.Concurrent;
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Lanehopper.Balance;
+
+/// <summary>
+/// Plays seeds on worker processes, one game world at a time in each: the tool starts itself with
+/// <c>--worker</c> once per worker, so that no two worlds ever share the game's statics, and hands
+/// each worker its next seed as soon as it answers. The workers' warnings and errors go to the log.
+/// </summary>
+public sealed class WorkerPool
+{
+    readonly BalanceOptions _options;
+    readonly TextWriter _log;
+    readonly object _logGate = new();
+
+    public WorkerPool(BalanceOptions options, TextWriter log) { _options = options; _log = log; }
+
+    /// <summary>Plays every seed; <paramref name="progress"/> hears each result as it comes. Seeds a worker failed on are missing from the list.</summary>
+    public async Task<List<SeedResult>> PlayAsync(IReadOnlyList<int> seeds, Action<SeedResult> progress)
+    {
+        var queue = new ConcurrentQueue<int>(seeds);
+        var results = new ConcurrentBag<SeedResult>();
+        int workers = Math.Min(_options.Workers, seeds.Count);
+        var tasks = new Task[workers];
+        for (int w = 0; w < workers; w++) tasks[w] = RunWorkerAsync(w + 1, queue, result => { results.Add(result); progress(result); });
+        await Task.WhenAll(tasks);
+        return results.OrderBy(r => r.Seed).ToList();
+    }
+
+    async Task RunWorkerAsync(int number, ConcurrentQueue<int> queue, Action<SeedResult> done)
+    {
+        using var process = Process.Start(WorkerStart()) ?? throw new InvalidOperationException("A worker process could not be started.");
+        process.ErrorDataReceived += (_, e) => { if (e.Data != null) Log($"worker {number}: {e.Data}"); };
+        process.BeginErrorReadLine();
+        try
+        {
+            while (queue.TryDequeue(out int seed))
+            {
+                await process.StandardInput.WriteLineAsync(seed.ToString(CultureInfo.InvariantCulture));
+                await process.StandardInput.FlushAsync();
+                var line = await process.StandardOutput.ReadLineAsync();
+                if (line == null)
+                {
+                    Log($"worker {number}: stopped before answering for seed {seed}; that seed has no result.");
+                    return;
+                }
+                done(SeedResult.FromLine(line));
+            }
+        }
+        finally
+        {
+            process.StandardInput.Close();
+            await process.WaitForExitAsync();
+            if (process.ExitCode != 0) Log($"worker {number}: ended with exit code {process.ExitCode}.");
+        }
+    }
+
+    void Log(string line)
+    {
+        lock (_logGate) _log.WriteLine(line);
+    }
+
+    /// <summary>This tool again, in worker mode: through its own launcher when there is one, else through the dotnet host.</summary>
+    ProcessStartInfo WorkerStart()
+    {
+        var dll = typeof(WorkerPool).Assembly.Location;
+        var launcher = Path.ChangeExtension(dll, OperatingSystem.IsWindows() ? ".exe" : null);
+        var start = File.Exists(launcher) ? new ProcessStartInfo(launcher) : new ProcessStartInfo(DotnetHost()) { ArgumentList = { dll } };
+        start.ArgumentList.Add("--worker");
+        start.ArgumentList.Add("--max-minutes");
+        start.ArgumentList.Add(((int)Math.Round(_options.MaxGameSeconds / 60)).ToString(CultureInfo.InvariantCulture));
+        start.RedirectStandardInput = start.RedirectStandardOutput = start.RedirectStandardError = true;
+        start.UseShellExecute = false;
+        return start;
+    }
+
+    static string DotnetHost()
+    {
+        var self = Environment.ProcessPath;
+        return self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+    }
+}

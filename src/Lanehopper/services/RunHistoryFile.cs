@@ -23,7 +23,7 @@ public static class RunHistoryFile
     /// <summary>The stored history; an empty one when there is none or it cannot be read (then kept aside, with a log line).</summary>
     public static RunHistory Load(string path, Log log)
     {
-        if (!File.Exists(path)) return new RunHistory();
+        if (!File.Exists(path) && !Directory.Exists(path)) return new RunHistory();
         string? problem;
         RunHistory? history = null;
         try

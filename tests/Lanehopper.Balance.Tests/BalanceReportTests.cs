@@ -1,0 +1,135 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Lanehopper.Platform;
+using SkiaSharp;
+
+namespace Lanehopper.Balance.Tests;
+
+/// <summary>The balance tool run once on eight seeds over three workers (so each worker plays several worlds in turn).</summary>
+public sealed class EightRuns : IDisposable
+{
+    public const int FirstSeed = 1, Runs = 8;
+
+    public string OutDir { get; } = Directory.CreateTempSubdirectory("lanehopper-balance-out-").FullName;
+    public int ExitCode { get; }
+    public string Output { get; }
+    public JsonDocument Summary { get; }
+
+    public EightRuns()
+    {
+        var output = new StringWriter();
+        ExitCode = BalanceTool.Run(["--runs", $"{Runs}", "--out", OutDir, "--seed", $"{FirstSeed}", "--workers", "3"], output, output);
+        Output = output.ToString();
+        Summary = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(OutDir, BalanceTool.SummaryFile)));
+    }
+
+    public void Dispose()
+    {
+        Summary.Dispose();
+        Directory.Delete(OutDir, true);
+    }
+}
+
+public sealed class BalanceReportTests : IClassFixture<EightRuns>
+{
+    readonly EightRuns _report;
+
+    public BalanceReportTests(EightRuns report) => _report = report;
+
+    /// <summary>The desktop host's own headless autoplay run of one seed; its report lists the runs it saw end.</summary>
+    static async Task<RunFigures> SingleHeadlessRun(int seed)
+    {
+        var dir = Directory.CreateTempSubdirectory("lanehopper-single-").FullName;
+        try
+        {
+            var dll = typeof(Lanehopper.Desktop.Program).Assembly.Location;
+            var host = Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+            var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (var a in new[] { dll, "--headless", "--autoplay", "--seed", $"{seed}", "--seconds", "600", "--data-dir", dir, "--report", Path.Combine(dir, "report.json") })
+                start.ArgumentList.Add(a);
+            using var process = Process.Start(start)!;
+            var drainOut = process.StandardOutput.ReadToEndAsync();
+            var drainErr = process.StandardError.ReadToEndAsync();
+            await process.WaitForExitAsync();
+            await Task.WhenAll(drainOut, drainErr);
+            Assert.True(process.ExitCode == 0, $"seed {seed}: exit {process.ExitCode}\n{drainErr.Result}");
+            using var report = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dir, "report.json")));
+            return RunFigures.ReadMembers(report.RootElement.GetProperty("runs")[0]);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Fact]
+    public async Task Each_run_of_the_report_matches_a_single_headless_run_of_its_seed()
+    {
+        Assert.True(_report.ExitCode == 0, _report.Output);
+        var runs = _report.Summary.RootElement.GetProperty("runs").EnumerateArray().ToList();
+        Assert.Equal(Enumerable.Range(EightRuns.FirstSeed, EightRuns.Runs), runs.Select(r => r.GetProperty("seed").GetInt32()));
+        Assert.All(runs, r => Assert.True(r.GetProperty("ended").GetBoolean()));
+
+        var singles = await Task.WhenAll(runs.Select(r => SingleHeadlessRun(r.GetProperty("seed").GetInt32())));
+
+        for (int i = 0; i < runs.Count; i++) Assert.Equal(singles[i], RunFigures.ReadMembers(runs[i]));
+        // Different seeds make different runs: the figures are not one run repeated.
+        Assert.True(singles.Select(s => s.Rows).Distinct().Count() > 4);
+        Assert.All(singles, s => Assert.NotEqual("", s.Cause));
+    }
+
+    [Fact]
+    public void The_totals_add_up_the_runs()
+    {
+        var root = _report.Summary.RootElement;
+        var runs = root.GetProperty("runs").EnumerateArray().Select(RunFigures.ReadMembers).ToList();
+        var totals = root.GetProperty("totals");
+        Assert.Equal(EightRuns.Runs, totals.GetProperty("runs").GetInt32());
+        Assert.Equal(runs.Sum(r => r.Rows), totals.GetProperty("rows").GetInt32());
+        Assert.Equal(runs.Sum(r => r.Kills), totals.GetProperty("kills").GetInt32());
+        Assert.Equal(runs.Sum(r => r.Coins), totals.GetProperty("coins").GetInt32());
+        Assert.Equal(runs.Max(r => r.Rows), totals.GetProperty("maxRows").GetInt32());
+        var causes = totals.GetProperty("causes").EnumerateObject().ToDictionary(p => p.Name, p => p.Value.GetInt32());
+        Assert.Equal(runs.GroupBy(r => r.Cause).ToDictionary(g => g.Key, g => g.Count()), causes);
+        // The ramp starts at the game's first values and never falls.
+        var bleed = root.GetProperty("difficulty").EnumerateArray().Select(p => p.GetProperty("bleedSpeed").GetDouble()).ToList();
+        Assert.True(bleed.Count >= runs.Max(r => r.Rows) - 1);
+        Assert.Equal(bleed.Order(), bleed);
+    }
+
+    [Theory]
+    [InlineData(BalanceCharts.RowsFile)]
+    [InlineData(BalanceCharts.SurvivalFile)]
+    [InlineData(BalanceCharts.CausesFile)]
+    [InlineData(BalanceCharts.RampFile)]
+    public void Each_chart_is_a_picture_of_its_size_with_something_drawn(string file)
+    {
+        using var bitmap = SKBitmap.Decode(Path.Combine(_report.OutDir, file));
+        Assert.NotNull(bitmap);
+        Assert.Equal((BalanceCharts.Width, BalanceCharts.Height), (bitmap.Width, bitmap.Height));
+        int coloured = 0, dark = 0;
+        for (int y = 0; y < bitmap.Height; y += 2)
+            for (int x = 0; x < bitmap.Width; x += 2)
+            {
+                var c = bitmap.GetPixel(x, y);
+                if (Math.Abs(c.Red - c.Green) + Math.Abs(c.Green - c.Blue) > 60) coloured++;
+                if (c.Red + c.Green + c.Blue < 200) dark++;
+            }
+        // Axes and labels in black, data in colour.
+        Assert.True(dark > 500, $"{dark} dark pixels");
+        Assert.True(coloured > 500, $"{coloured} coloured pixels");
+    }
+
+    [Theory]
+    [InlineData("--out", "x")]
+    [InlineData("--runs", "0", "--out", "x")]
+    [InlineData("--runs", "5")]
+    [InlineData("--runs", "5", "--out", "x", "--workers", "none")]
+    [InlineData("--runs", "5", "--out", "x", "--colour")]
+    public void A_bad_command_line_is_refused_with_the_usage(params string[] args)
+    {
+        var output = new StringWriter();
+        Assert.Equal(2, BalanceTool.Run(args, output, output));
+        Assert.Contains("--runs N", output.ToString());
+    }
+}

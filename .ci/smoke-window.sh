@@ -1,7 +1,7 @@
 #!/usr/bin/env bash
-# Window smoke test: the real executable, built in Release, plays itself for a few seconds under
-# a virtual screen. It fails when the game exits with an error, logs an error, or leaves a blank
-# or nearly one-colour last frame.
+# Window smoke test: the player's release build for linux-x64 (self-contained, published here),
+# started directly, plays itself for a few seconds under a virtual screen. It fails when the game
+# exits with an error, logs an error, or leaves a blank or nearly one-colour last frame.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -16,12 +16,16 @@ trap 'rm -rf "$work"' EXIT
 picture="$work/x.png"
 report="$work/r.json"
 
-dotnet build src/Lanehopper.Desktop -c Release -nologo -v quiet
-exe=src/Lanehopper.Desktop/bin/Release/net10.0/Lanehopper.Desktop.dll
+dotnet publish src/Lanehopper.Desktop -c Release -r linux-x64 -nologo -v quiet -o "$work/publish"
+exe="$work/publish/Lanehopper"
+[ -x "$exe" ] || { echo "smoke: FAILED: the release build has no program at $exe"; exit 1; }
+for f in lanehopper.desktop lanehopper.png; do
+    [ -s "$work/publish/$f" ] || { echo "smoke: FAILED: the release build lacks $f"; exit 1; }
+done
 
 status=0
 timeout 180 xvfb-run -a -s "-screen 0 1280x1024x24" \
-    dotnet "$exe" --data-dir "$work/data" --autoplay --seconds 5 --screenshot "$picture" --report "$report" \
+    "$exe" --data-dir "$work/data" --autoplay --seconds 5 --screenshot "$picture" --report "$report" \
     > "$work/out.log" 2>&1 || status=$?
 grep -v '^ALSA lib' "$work/out.log" || true
 
@@ -40,4 +44,4 @@ frames=$(number frames)
 [ "$frames" -gt 0 ] || fail "no frame was drawn"
 # A drawn scene with lighting, fog and text has thousands of colours; a blank one has one.
 [ "$colors" -ge 64 ] || fail "the last frame is blank or nearly one colour ($colors colours)"
-echo "smoke: passed ($frames frames, $colors colours in the last frame)"
+echo "smoke: passed ($frames frames, $colors colours in the last frame, from the published program)"

@@ -24,6 +24,11 @@ public static class Program
             Console.WriteLine(CommandLineParser.Usage);
             return 0;
         }
+        if (options.Version)
+        {
+            Console.WriteLine($"Lanehopper {GameVersion.Full}");
+            return 0;
+        }
         if (options.BenchDrawObjects is { } count) return DrawBench.Run(count, options);
         return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
     }

@@ -19,6 +19,7 @@ public static class CommandLineParser
           --fps N             frame-rate cap (0 = uncapped); default: the game's choice
           --bench-draw N      draw N lit cubes and spheres through the renderer and
                               through plain raylib calls, and print the cost ratio
+          --version           print the game's version
           --help              show this text
 
         Keys: Left/Right or A/D hop left/right, Q or Down the left skill, E or Up the
@@ -45,6 +46,9 @@ public static class CommandLineParser
             {
                 case "--help" or "-h":
                     o.Help = true;
+                    break;
+                case "--version":
+                    o.Version = true;
                     break;
                 case "--headless":
                     o.Headless = true;

@@ -18,4 +18,5 @@ public sealed class LaunchOptions
     /// <summary>Number of objects for the drawing benchmark; null when no benchmark was asked for.</summary>
     public int? BenchDrawObjects { get; set; }
     public bool Help { get; set; }
+    public bool Version { get; set; }
 }

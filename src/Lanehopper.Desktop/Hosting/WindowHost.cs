@@ -25,6 +25,7 @@ public static class WindowHost
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         if (!WindowOpener.Open(DefaultWidth, DefaultHeight, "Lanehopper")) return WindowOpener.NoDisplayExitCode;
+        WindowIcon.Apply();
         Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
         FitToMonitor();
         // Escape belongs to the game (back, pause); the window closes from its close button.

@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using Lanehopper.Desktop.Hosting;
+using Lanehopper.Desktop.Tests.Support;
 
 namespace Lanehopper.Desktop.Tests.Hosting;
 
@@ -24,19 +24,10 @@ public class WindowOpenerTests
     public void Without_a_display_the_game_says_so_in_one_line_and_exits_with_1()
     {
         if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()) return;   // a desktop always has its display there
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Lanehopper.Desktop.dll"));
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(Path.Combine(Path.GetTempPath(), "lanehopper-no-display-" + Guid.NewGuid().ToString("N")));
-        start.Environment.Remove("DISPLAY");
-        start.Environment.Remove("WAYLAND_DISPLAY");
+        var run = GameProcess.Run(withoutDisplay: true);
 
-        using var game = Process.Start(start)!;
-        string errors = game.StandardError.ReadToEnd(), output = game.StandardOutput.ReadToEnd();
-        Assert.True(game.WaitForExit(30_000));
-
-        Assert.Equal(WindowOpener.NoDisplayExitCode, game.ExitCode);
-        Assert.Equal([WindowOpener.NoDisplayMessage], errors.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
-        Assert.Equal("", output.Trim());
+        Assert.Equal(WindowOpener.NoDisplayExitCode, run.ExitCode);
+        Assert.Equal([WindowOpener.NoDisplayMessage], run.ErrorLines);
+        Assert.Equal("", run.Output.Trim());
     }
 }

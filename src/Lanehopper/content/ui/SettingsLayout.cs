@@ -15,6 +15,7 @@ public static class SettingsLayout
         Veil(root, "Veil", ui.HideSettingsUI);
         var panel = Panel(root, "Panel", 540, 930, Width, Height);
         Text(panel, "Title", "SETTINGS", Width / 2, 88, 700, 110, 90, UiPalette.Gold);
+        Text(panel, "Version", "v" + GameVersion.Text, Width - 110, 40, 180, 44, 32, UiPalette.SoftText, align: TextAlign.Right);
 
         Text(panel, "SoundLabel", "SOUND", 220, 220, 320, 90, 60, align: TextAlign.Left);
         ui.soundOnBtn = Button(panel, "SoundOn", 610, 220, 300, 116, UiPalette.Green, ui.ToggleSound, "ON", 56, UiIcons.SoundOn).Owner;

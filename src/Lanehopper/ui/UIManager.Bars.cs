@@ -6,6 +6,14 @@ namespace Lanehopper;
 /// <summary>The HUD's bars: health and mana every frame of a run, the heal flash, and the experience bar at game over.</summary>
 public partial class UIManager
 {
+    public UIText? levelText, currentXPText;
+    public UIImage? expBar, HPImg, MPImg;
+    /// <summary>The mana charge of the right skill button.</summary>
+    public UIImage? skillRCharge;
+
+    Color hpImgColor = Color.White;
+    bool _expBarStarted;
+
     /// <summary>Every frame of a run. The bars are scaled, not redrawn.</summary>
     public void UpdateHealthPoint(float hp, int maxHP, float mp, int maxMP)
     {

@@ -11,6 +11,25 @@ namespace Lanehopper;
 /// </summary>
 public partial class UIManager
 {
+    public SceneObject? ads, characterSelectionUI, rewardUI, settingsUI;
+    public SceneObject? shareUI, container;
+    public ShareUIController? shareUIController;
+    public SceneObject? pauseUI, exitPrompt, toast;
+    public UIText? toastText;
+    public float toastSeconds = 2.5f;
+
+    // Configured links
+    public string androidStoreLink = "", iosStoreLink = "", facebookPageLink = "", twitterPageLink = "";
+
+    CameraController? camController;
+    bool IsZoomState, IszoomFinish;
+    Vector2 containerOrginalPos;
+    float _toastLeft;
+
+    public bool IsPaused { get; private set; }
+    public bool IsPictureZoomed => IsZoomState;
+    public bool IsPictureZoomFinished => IszoomFinish;
+
     RewardUIController? RewardDisplay => rewardUI?.GetComponent<RewardUIController>();
     ScriptForADS? Ads => ads?.GetComponent<ScriptForADS>();
 

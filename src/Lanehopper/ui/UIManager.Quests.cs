@@ -5,6 +5,12 @@ namespace Lanehopper;
 /// <summary>The quest board: its header and text, the accept and close buttons, and the two quest icons.</summary>
 public partial class UIManager
 {
+    public SceneObject? questBoard, acceptQuestBtn, declineQuestBtn;
+    public UIText? headQuestBoard, questText;
+    public UIImage? newQuestIcon, completeQuestIcon;
+
+    long _shownQuestSeconds = long.MinValue;
+
     /// <summary>
     /// Opens the board. A completed quest is paid first: its reward goes to the reward display
     /// and a new quest is offered.

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Globalization;
-using System.Numerics;
 using Lanehopper.Platform;
 
 namespace Lanehopper;
@@ -24,53 +23,29 @@ public partial class UIManager : Component
     /// <summary>The quest board opened: the quest text is to be built again.</summary>
     public static event Action? LoadNewQuestText;
 
-    // Scene references
-    public SceneObject? ads, mainCanvas, characterSelectionUI, header, title;
+    // The screens: start, HUD and game over (the bars, the quest board and the menus keep their own).
+    public SceneObject? mainCanvas, header, title;
     public UIText? coinText;
     public SceneObject? playBtn, restartBtn, menuButtons, dailyRewardBtn;
     public UIText? dailyRewardBtnText;
-    public SceneObject? rewardUI, settingsUI, soundOnBtn, soundOffBtn, musicOnBtn, musicOffBtn;
-    public SceneObject? topGroup, botGroup, upgradeBtn, questBtn, questBoard, playerBoard;
-    public SceneObject? acceptQuestBtn, declineQuestBtn;
-    public UIText? headQuestBoard, questText;
+    public SceneObject? soundOnBtn, soundOffBtn, musicOnBtn, musicOffBtn;
+    public SceneObject? topGroup, botGroup, upgradeBtn, questBtn, playerBoard;
     public UIText? distanceText, streakText, xpText, bestDistanceText, bestStreakText, bestXPText;
     public UIImage? recordDistanceImg, recordStreakImg, recordXPImg;
     public UIImage? playerIconImg;
-    public UIText? levelText, currentXPText;
-    public UIImage? expBar, HPImg, MPImg;
-    public UIImage? newQuestIcon, completeQuestIcon;
     public UIImage? skillLImg, skillRImg;
-    public SceneObject? watchRewardedAdBtn, shareUI, container;
-    public ShareUIController? shareUIController;
+    public SceneObject? watchRewardedAdBtn;
 
-    // Beyond the screens above: this run's numbers and cause of death on the game-over board, the mana charge of the
-    // right skill button, the pause card, the exit prompt and a line of feedback.
+    // This run's numbers and cause of death on the game-over board.
     public UIText? runDistanceText, runStreakText, runXPText, deathCauseText;
-    public UIImage? skillRCharge;
-    public SceneObject? pauseUI, exitPrompt, toast;
-    public UIText? toastText;
-    public float toastSeconds = 2.5f;
     /// <summary>The game-over card's line for a cause of death (the scene's texts).</summary>
     public Func<DeathCause, string>? deathCauseLine;
 
-    // Configured links
-    public string androidStoreLink = "", iosStoreLink = "", facebookPageLink = "", twitterPageLink = "";
-
-    CameraController? camController;
     Animator? dailyRewardAnimator;
-    bool IsZoomState, IszoomFinish;
-    Color hpImgColor = Color.White;
-    Vector2 containerOrginalPos;
 
     // The texts rewritten every frame are only rebuilt when their value changes.
     int _shownCoins = int.MinValue, _shownDistance = int.MinValue, _shownExp = int.MinValue, _shownStreak = int.MinValue;
-    long _shownQuestSeconds = long.MinValue, _shownRewardSeconds = long.MinValue;
-    bool _expBarStarted;
-    float _toastLeft;
-
-    public bool IsPaused { get; private set; }
-    public bool IsPictureZoomed => IsZoomState;
-    public bool IsPictureZoomFinished => IszoomFinish;
+    long _shownRewardSeconds = long.MinValue;
 
     protected override void OnEnable()
     {

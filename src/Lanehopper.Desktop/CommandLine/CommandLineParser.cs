@@ -5,6 +5,10 @@ namespace Lanehopper.Desktop.CommandLine;
 /// <summary>Reads the game's flags. Values follow the flag (<c>--seed 7</c>) or an equals sign (<c>--seed=7</c>).</summary>
 public static class CommandLineParser
 {
+    // Bounds that keep every run finite and every figure countable: a day of play at most.
+    public const double MaxSeconds = 24 * 60 * 60;
+    public const int MaxFrames = 24 * 60 * 60 * 60, MaxFps = 1000, MaxBenchDrawObjects = 100_000;
+
     public const string Usage = """
         Usage: Lanehopper.Desktop [options]
 
@@ -12,11 +16,11 @@ public static class CommandLineParser
           --seed N            seed of the game's random numbers (an integer)
           --headless          no window and no sound; steps the game at 1/60 s
           --autoplay          a bot plays the game
-          --frames N          stop after N frames
-          --seconds S         stop after S seconds (game time when headless)
+          --frames N          stop after N frames (at most 5184000)
+          --seconds S         stop after S seconds (game time when headless; at most 86400)
           --screenshot FILE   save the last drawn frame as a PNG picture
           --report FILE       write frame times, memory and run figures as JSON
-          --fps N             frame-rate cap (0 = uncapped); default: the game's choice
+          --fps N             frame-rate cap, 0 to 1000 (0 = uncapped); default: the game's choice
           --bench-draw N      draw N lit cubes and spheres through the renderer and
                               through plain raylib calls, and print the cost ratio
           --version           print the game's version
@@ -71,27 +75,29 @@ public static class CommandLineParser
                     break;
                 case "--seed":
                     if (TakeValue(args, ref i, name, inlineValue, out var seed, ref error))
-                        o.Seed = ParseInt(name, seed, int.MinValue, ref error);
+                        o.Seed = ParseInt(name, seed, int.MinValue, int.MaxValue, ref error);
                     break;
                 case "--frames":
                     if (TakeValue(args, ref i, name, inlineValue, out var frames, ref error))
-                        o.Frames = ParseInt(name, frames, 1, ref error);
+                        o.Frames = ParseInt(name, frames, 1, MaxFrames, ref error);
                     break;
                 case "--fps":
                     if (TakeValue(args, ref i, name, inlineValue, out var fps, ref error))
-                        o.Fps = ParseInt(name, fps, 0, ref error);
+                        o.Fps = ParseInt(name, fps, 0, MaxFps, ref error);
                     break;
                 case "--bench-draw":
                     if (TakeValue(args, ref i, name, inlineValue, out var count, ref error))
-                        o.BenchDrawObjects = ParseInt(name, count, 1, ref error);
+                        o.BenchDrawObjects = ParseInt(name, count, 1, MaxBenchDrawObjects, ref error);
                     break;
                 case "--seconds":
                     if (TakeValue(args, ref i, name, inlineValue, out var seconds, ref error))
                     {
-                        if (double.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) && s > 0 && double.IsFinite(s))
-                            o.Seconds = s;
-                        else
+                        if (!double.TryParse(seconds, NumberStyles.Float, CultureInfo.InvariantCulture, out double s) || !(s > 0))
                             error = $"{name} needs a number of seconds above 0, not '{seconds}'.";
+                        else if (s > MaxSeconds)
+                            error = $"{name} needs a number of seconds of at most {MaxSeconds} (a day), not '{seconds}'.";
+                        else
+                            o.Seconds = s;
                     }
                     break;
                 default:
@@ -125,11 +131,12 @@ public static class CommandLineParser
         return true;
     }
 
-    static int? ParseInt(string name, string text, int min, ref string? error)
+    static int? ParseInt(string name, string text, int min, int max, ref string? error)
     {
-        if (int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= min) return v;
-        error = min == int.MinValue
-            ? $"{name} needs a whole number, not '{text}'."
+        bool number = long.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out long v);
+        if (number && v >= min && v <= max) return (int)v;
+        error = number && v > max ? $"{name} needs a whole number of at most {max}, not '{text}'."
+            : min == int.MinValue ? $"{name} needs a whole number, not '{text}'."
             : $"{name} needs a whole number of at least {min}, not '{text}'.";
         return null;
     }

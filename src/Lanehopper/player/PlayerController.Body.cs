@@ -80,7 +80,7 @@ public partial class PlayerController : IPlayerProgress
     static SceneObject? CopyOfSelectedCharacter()
     {
         if (CharacterManager.Instance is not { } manager) return null;
-        int index = manager.CurrentCharacterIndex;
+        int index = manager.SelectedCharacterIndex;
         var templates = manager.characters;
         return index >= 0 && index < templates.Length ? templates[index].Instantiate() : null;
     }

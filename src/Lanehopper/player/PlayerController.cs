@@ -162,7 +162,7 @@ public partial class PlayerController : Component, IPlayerProgress
         }
 
         int oldLevel = Level, oldXP = CurrentXP;
-        CurrentXP = oldXP + runExp;
+        CurrentXP = MathUtil.AddSaturated(oldXP, runExp);
         int levelMax = Manager?.levelMax ?? 30, experienceUp = Manager?.experienceUp ?? 250;
         if (Level < levelMax)
         {
@@ -194,7 +194,7 @@ public partial class PlayerController : Component, IPlayerProgress
     /// <summary>A level-up's skill point goes to the skill tree model of the body present now.</summary>
     void AddSkillPoint()
     {
-        if (skillTreeController != null) skillTreeController.SkillPoint++;
+        if (skillTreeController != null) skillTreeController.SkillPoint = MathUtil.AddSaturated(skillTreeController.SkillPoint, 1);
         else World.Log.Warn("Level-up: the body has no skill tree model, the skill point was not stored.");
     }
 

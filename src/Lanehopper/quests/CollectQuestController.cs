@@ -31,10 +31,10 @@ public sealed class CollectQuestController : QuestController
         int value;
         if (require == Require.All)
         {
-            CurrentProcess++;
-            value = ++StoredProcess;
+            CurrentProcess = MathUtil.AddSaturated(CurrentProcess, 1);
+            value = StoredProcess = MathUtil.AddSaturated(StoredProcess, 1);
         }
-        else value = ++CurrentProcess;
+        else value = CurrentProcess = MathUtil.AddSaturated(CurrentProcess, 1);
         TestCompletion(value);
     }
 

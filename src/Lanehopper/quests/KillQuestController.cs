@@ -1,3 +1,5 @@
+using Lanehopper.Platform;
+
 namespace Lanehopper;
 
 /// <summary>Counts the player's melee kills, of one enemy kind or of all.</summary>
@@ -28,15 +30,15 @@ public sealed class KillQuestController : QuestController
         switch (require)
         {
             case Require.Streak:
-                CurrentProcess = stack < StreakSteps ? CurrentProcess + 1 : 0;
+                CurrentProcess = stack < StreakSteps ? MathUtil.AddSaturated(CurrentProcess, 1) : 0;
                 value = CurrentProcess;
                 break;
             case Require.Turn:
-                value = ++CurrentProcess;
+                value = CurrentProcess = MathUtil.AddSaturated(CurrentProcess, 1);
                 break;
             default:
-                CurrentProcess++;
-                value = ++StoredProcess;
+                CurrentProcess = MathUtil.AddSaturated(CurrentProcess, 1);
+                value = StoredProcess = MathUtil.AddSaturated(StoredProcess, 1);
                 break;
         }
         TestCompletion(value);

@@ -40,7 +40,9 @@ public abstract class QuestController : Component
         CurrentProcess = 0;
     }
 
-    protected int TargetAfter(int completedOfThisKind) => startValue + upIndex * completedOfThisKind;
+    /// <summary>Held at the int limit: a stored count of millions must not wrap the target round to below zero.</summary>
+    protected int TargetAfter(int completedOfThisKind) =>
+        (int)Math.Clamp(startValue + (long)upIndex * completedOfThisKind, int.MinValue, int.MaxValue);
 
     /// <summary>Completes the quest when the value has reached the target; true if it did.</summary>
     protected bool TestCompletion(int value)

@@ -271,10 +271,10 @@ public sealed class QuestManager : Component
         RenewQuestEvent?.Invoke();
     }
 
-    public void RewardKillQuest() { CountKillQuest++; Completed(); }
-    public void RewardNoneKillQuest() { CountNoneKillQuest++; Completed(); }
-    public void RewardCollectQuest() { CountCollectQuest++; Completed(); }
-    public void RewardOverQuest() { CountOverQuest++; Completed(); }
+    public void RewardKillQuest() { CountKillQuest = MathUtil.AddSaturated(CountKillQuest, 1); Completed(); }
+    public void RewardNoneKillQuest() { CountNoneKillQuest = MathUtil.AddSaturated(CountNoneKillQuest, 1); Completed(); }
+    public void RewardCollectQuest() { CountCollectQuest = MathUtil.AddSaturated(CountCollectQuest, 1); Completed(); }
+    public void RewardOverQuest() { CountOverQuest = MathUtil.AddSaturated(CountOverQuest, 1); Completed(); }
 
     void Completed()
     {

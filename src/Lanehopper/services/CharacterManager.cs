@@ -24,6 +24,30 @@ public sealed class CharacterManager : Component
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>
+    /// The selected character as an index into <see cref="characters"/>. A stored index past the
+    /// list (a stale preference, a list that became shorter) picks the nearest character, as the
+    /// carousel shows it, so the run always wears a body whose progress is saved. The store keeps
+    /// what it holds until the player selects a character.
+    /// </summary>
+    public int SelectedCharacterIndex
+    {
+        get
+        {
+            int stored = CurrentCharacterIndex;
+            if (characters.Length == 0) return 0;
+            int index = Math.Clamp(stored, 0, characters.Length - 1);
+            if (index != stored && _reportedStaleIndex != stored)
+            {
+                _reportedStaleIndex = stored;
+                World.Log.Warn($"The stored character index {stored} is not one of the {characters.Length} characters; character {index} is used.");
+            }
+            return index;
+        }
+    }
+
+    int? _reportedStaleIndex;
+
     /// <summary>Read from and written to the store on every access; a new selection is written to disk at once.</summary>
     public int CurrentCharacterIndex
     {

@@ -32,19 +32,29 @@ public sealed class CoinManager : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Reads the balance again from the store.</summary>
-    public void Reset() => Coins = World.Prefs.GetInt(COINS_KEY, initialCoins);
+    /// <summary>
+    /// Reads the balance again from the store. The game never stores a balance below zero
+    /// (spending tests the balance first), so a stored one is damage and counts as none.
+    /// </summary>
+    public void Reset()
+    {
+        Coins = World.Prefs.GetInt(COINS_KEY, initialCoins);
+        if (Coins >= 0) return;
+        World.Log.Warn($"The stored coin balance {Coins} is below zero; it counts as 0.");
+        Coins = 0;
+    }
 
+    /// <summary>Held at the int limit rather than wrapping round to a debt.</summary>
     public void AddCoins(int amount)
     {
-        Coins += amount;
+        Coins = MathUtil.AddSaturated(Coins, amount);
         World.Prefs.SetInt(COINS_KEY, Coins);
         CoinsUpdated(Coins);
     }
 
     public void RemoveCoins(int amount)
     {
-        Coins -= amount;
+        Coins = MathUtil.SubtractSaturated(Coins, amount);
         World.Prefs.SetInt(COINS_KEY, Coins);
         CoinsUpdated(Coins);
     }

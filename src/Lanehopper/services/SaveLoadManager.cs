@@ -64,7 +64,12 @@ public static class SaveLoadManager
         if (read.Status == SafeFileStatus.Missing) return null;
         var problem = read.Problem;
         if (read.Status == SafeFileStatus.Read && SaveRecordReader.TryReadPlayer(read.Bytes!, out var data, out problem))
+        {
+            // Without a run there is no level cap at hand; the level is then only kept at 1 or more.
+            if (StoredValueRange.KeepInRange(data, GameManager.Instance?.levelMax ?? int.MaxValue) is { } changes)
+                Warn($"The character save '{path}' held values the game cannot show or count; brought into range: {changes}.");
             return data;
+        }
         SetAside("character save", path, problem);
         return null;
     }
@@ -88,7 +93,11 @@ public static class SaveLoadManager
         if (read.Status == SafeFileStatus.Missing) return true;
         var problem = read.Problem;
         if (read.Status == SafeFileStatus.Read && SaveRecordReader.TryReadQuest(read.Bytes!, out record, out problem))
+        {
+            if (StoredValueRange.KeepInRange(record) is { } changes)
+                Warn($"The quest save '{path}' held values the game cannot count; brought into range: {changes}.");
             return false;
+        }
         SetAside("quest save", path, problem);
         record = null;
         return true;

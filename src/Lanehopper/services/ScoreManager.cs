@@ -43,13 +43,13 @@ public sealed class ScoreManager : Component
 
     public void AddStreak(int amount)
     {
-        Streak += amount;
+        Streak = MathUtil.AddSaturated(Streak, amount);
         if (Streak > HighStreak) { HighStreak = Streak; IsNewHighStr = true; }
     }
 
     public void AddExp(int amount)
     {
-        Exp += amount;
+        Exp = MathUtil.AddSaturated(Exp, amount);
         if (Exp > HighExp) { HighExp = Exp; IsNewHighExp = true; }
     }
 

@@ -279,7 +279,7 @@ public sealed class CharacterScroller : Component
         }
         if (selectButtonText != null)
         {
-            bool inPlay = CharacterManager.Instance?.CurrentCharacterIndex == record.characterSequenceNumber;
+            bool inPlay = CharacterManager.Instance?.SelectedCharacterIndex == record.characterSequenceNumber;
             selectButtonText.Text = inPlay ? "Selected" : "Select";
         }
     }

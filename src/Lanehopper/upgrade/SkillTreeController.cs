@@ -221,7 +221,7 @@ public sealed class SkillTreeController : Component, ISkillTreeProgress
             World.Log.Warn("No character manager: no character is selected, so no skill tree loads.");
             return false;
         }
-        int index = manager.CurrentCharacterIndex;
+        int index = manager.SelectedCharacterIndex;
         var templates = manager.characters;
         // A character template is named after its character.
         return index >= 0 && index < templates.Length && templates[index].Name == characterName;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanehopper.Content;
 using Lanehopper.Platform;
 
 namespace Lanehopper.Tests.Upgrade;
@@ -55,9 +56,10 @@ public class SkillTreeBodyTests
     }
 
     [Fact]
-    public void A_selected_character_without_a_template_is_logged_and_the_player_goes_on_without_a_body()
+    public void A_game_without_character_templates_is_logged_and_the_player_goes_on_without_a_body()
     {
-        using var scene = new TreeScene(character: 99);
+        // The services wake once the scene is built, so the list is emptied on the object itself.
+        using var scene = new TreeScene(build: () => World.Current!.Objects.Select(o => o.GetComponent<CharacterManager>()).First(m => m != null)!.characters = []);
         scene.Runner.Step(3);
 
         Assert.Null(scene.Player.bodyPlayer);
@@ -68,6 +70,28 @@ public class SkillTreeBodyTests
         scene.Manager.StartGame();
         scene.Runner.Step(30);
         Assert.Equal(GameState.Playing, scene.Manager.GameState);
+    }
+
+    [Theory]
+    [InlineData(7, 4)]
+    [InlineData(99, 4)]
+    [InlineData(-3, 0)]
+    public void A_stale_character_index_wears_the_nearest_character_whose_progress_is_still_saved(int stored, int worn)
+    {
+        using var scene = new TreeScene(character: stored, tune: gm => gm.experienceUp = 10);
+        scene.StepUntilBodyLoaded();
+        var name = scene.Tree.character!.characterName;
+        Assert.Equal(CharacterCatalog.Templates[worn].Name, name);
+        Assert.Single(scene.Lines, l => l.Contains($"stored character index {stored} is not one of the"));
+
+        scene.StartRun();
+        scene.Score.AddExp(35);
+        scene.Player.CurrentHP = 0;
+        Assert.True(scene.Runner.StepUntil(() => scene.Manager.GameState == GameState.GameOver, 30));
+
+        Assert.Equal((3, 5, 2), Stored(name));
+        // The store keeps what it held until the player picks a character.
+        Assert.Equal(stored, scene.Characters.CurrentCharacterIndex);
     }
 
     [Fact]

@@ -15,6 +15,9 @@ public sealed class RangeEnemyController : EnemyController
     const float AimMarkerHeight = 0.02f;
     const int RowsAimed = 3;
 
+    /// <summary>A target square was marked red for a coming throw.</summary>
+    public static event Action? TargetMarked;
+
     /// <summary>Where the readied projectile is held, relative to the enemy's position.</summary>
     public Vector3 LocalPosHazard;
     /// <summary>Seconds from marking the target to throwing.</summary>
@@ -107,6 +110,7 @@ public sealed class RangeEnemyController : EnemyController
     void MarkTarget((int lane, int row) target)
     {
         if (ObjectPool.Instance?.GetObjectForType(ObjectPool.Type_AimEffect) is not { } aim) return;
+        TargetMarked?.Invoke();
         aim.Transform.Position = new Vector3(LaneX(target.lane), AimMarkerHeight, RowZ(target.row));
         if (aim.GetComponent<SelfDestroy>() is { } timer) timer.timeDestroy = timeMoveHazard + timeFireDelay;
     }

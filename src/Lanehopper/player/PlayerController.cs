@@ -72,6 +72,8 @@ public partial class PlayerController : Component, IPlayerProgress
     float[] ManaBoard = Array.Empty<float>();
 
     public bool IsDead => isDie;
+    /// <summary>Mana a hop back needs: the lowest step of the bar.</summary>
+    public float HopBackMana => (ManaBoard.Length > 0 ? ManaBoard[0] : 1f) * MaxMP;
     /// <summary>Why this life ended; <see cref="DeathCause.Alive"/> until it does.</summary>
     public DeathCause CauseOfDeath { get; private set; }
 

@@ -26,9 +26,10 @@ public sealed class ActionHint : Component
     void Refresh()
     {
         if (_text == null) return;
-        if (!ReferenceEquals(_parsed, template)) Parse();
+        // A new template is written out even when it names no action.
+        bool changed = !ReferenceEquals(_parsed, template);
+        if (changed) Parse();
         var controls = InputActionMap.For(World);
-        bool changed = false;
         for (int i = 0; i < _parts.Count; i++)
         {
             if (_parts[i].action is not { } action) continue;

@@ -95,6 +95,13 @@ public partial class UIManager
 
     public void ShowSettingsUI() => Show(settingsUI, true);
     public void HideSettingsUI() => Show(settingsUI, false);
+
+    /// <summary>The settings' tips switch: every tip comes back at its moment in the next runs.</summary>
+    public void ShowTipsAgain()
+    {
+        TipsController.Instance?.ShowTipsAgain();
+        ShowToast("Tips will show again in your next runs.");
+    }
     public void ToggleSound() => SoundManager.Instance?.ToggleMute();
     public void ToggleMusic() => SoundManager.Instance?.ToggleMusic();
     public void ButtonClickSound() => Utilities.ButtonClickSound();

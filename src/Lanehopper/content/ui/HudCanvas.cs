@@ -4,7 +4,7 @@ namespace Lanehopper.Content;
 
 /// <summary>
 /// Puts the interface into the scene being built: the screenshot service, the HUD manager with
-/// its main canvas (start screen, run HUD, game-over screen, share panel, menu bar), the overlay
+/// its main canvas (start screen, run HUD, game-over screen, share panel, menu bar, tips), the overlay
 /// canvas (quest board, reward display, pause card, settings, ad panels, exit prompt, messages)
 /// and the advertising component with the local ad network. Built before the game manager, so the
 /// HUD's start-up comes first.
@@ -31,6 +31,7 @@ public static class HudCanvas
         GameOverLayout.Build(main, ui);
         MenuBarLayout.Build(main, ui, world.Scenes.Has(nameof(SceneName.SkillUpgrade)));
         SharePanelLayout.Build(main, ui);
+        TipBannerLayout.Build(main);
         CharacterSelectionScreen.Build(ui, CharacterSelectionSortOrder);
 
         var adsObject = new SceneObject("Ads");

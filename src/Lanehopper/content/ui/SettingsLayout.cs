@@ -3,10 +3,10 @@ using static Lanehopper.Content.UiKit;
 
 namespace Lanehopper.Content;
 
-/// <summary>The settings panel: sound and music switches, the social pages (and rating where there is a store), Close.</summary>
+/// <summary>The settings panel: sound and music switches, the tips switch, the social pages (and rating where there is a store), Close.</summary>
 public static class SettingsLayout
 {
-    const float Width = 840f, Height = 860f;
+    const float Width = 840f, Height = 990f;
 
     public static void Build(SceneObject canvas, UIManager ui)
     {
@@ -25,11 +25,14 @@ public static class SettingsLayout
         ui.musicOnBtn = Button(panel, "MusicOn", 610, 360, 300, 116, UiPalette.Green, ui.ToggleMusic, "ON", 56, UiIcons.MusicOn).Owner;
         ui.musicOffBtn = Button(panel, "MusicOff", 610, 360, 300, 116, UiPalette.Grey, ui.ToggleMusic, "OFF", 56, UiIcons.MusicOff).Owner;
 
-        Text(panel, "FollowLabel", "FOLLOW US", Width / 2, 492, 600, 60, 40, UiPalette.SoftText);
-        Button(panel, "Facebook", 225, 590, 330, 110, Color.FromHex(0x3B5CCF), ui.OpenFacebookPage, "FACEBOOK", 44);
-        Button(panel, "Twitter", 615, 590, 330, 110, Color.FromHex(0x1DA1F2), ui.OpenTwitterPage, "TWITTER", 44);
+        Text(panel, "TipsLabel", "TIPS", 220, 500, 320, 90, 60, align: TextAlign.Left);
+        Button(panel, "ShowTipsAgain", 610, 500, 300, 116, UiPalette.Blue, ui.ShowTipsAgain, "SHOW AGAIN", 40);
+
+        Text(panel, "FollowLabel", "FOLLOW US", Width / 2, 622, 600, 60, 40, UiPalette.SoftText);
+        Button(panel, "Facebook", 225, 720, 330, 110, Color.FromHex(0x3B5CCF), ui.OpenFacebookPage, "FACEBOOK", 44);
+        Button(panel, "Twitter", 615, 720, 330, 110, Color.FromHex(0x1DA1F2), ui.OpenTwitterPage, "TWITTER", 44);
         if (GameLinks.HasStore)
-            Button(panel, "Rate", Width / 2, 700, 400, 96, UiPalette.Orange, ui.RateApp, "RATE US", 44, UiIcons.Star);
+            Button(panel, "Rate", Width / 2, 830, 400, 96, UiPalette.Orange, ui.RateApp, "RATE US", 44, UiIcons.Star);
 
         Button(panel, "Close", Width / 2, Height - 76, 420, 112, UiPalette.Red, ui.HideSettingsUI, "CLOSE", 56);
         root.SetActive(false);

@@ -14,8 +14,9 @@ public class GameTestWorld : HeadlessScene
     /// <param name="seed">The world's random seed.</param>
     /// <param name="afterBuild">Runs right after the main scene is built and before its objects wake.</param>
     /// <param name="beforeLoad">Runs before the first load (to listen to what start-up raises).</param>
-    public GameTestWorld(int seed = 1, Action<World>? afterBuild = null, Action? beforeLoad = null)
-        : base("lanehopper-game-", seed)
+    /// <param name="dataDir">A data folder that outlives this world (a later launch on the same saves); a fresh one otherwise.</param>
+    public GameTestWorld(int seed = 1, Action<World>? afterBuild = null, Action? beforeLoad = null, string? dataDir = null)
+        : base("lanehopper-game-", seed, dataDir)
     {
         GameScenes.Register(World);
         if (afterBuild != null)

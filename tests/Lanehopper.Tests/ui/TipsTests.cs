@@ -1,0 +1,127 @@
+using Lanehopper.Platform;
+using Lanehopper.Tests.Enemies;
+
+namespace Lanehopper.Tests.Ui;
+
+/// <summary>The rules are told once each, at their moment, in a banner that leaves the run going.</summary>
+public sealed class TipsTests
+{
+    static TipsController Tips => TipsController.Instance!;
+    static string BannerText(GameTestWorld game) => Tips.bannerHint!.Owner.GetComponent<UIText>()!.Text;
+
+    /// <summary>Steps until the tip is on the banner, or fails after the given seconds.</summary>
+    static void ExpectTip(GameTestWorld game, TipName tip, float seconds = 3f) =>
+        Assert.True(game.StepUntil(() => Tips.Shown == tip, (int)(seconds * 30)), $"{tip} was not shown; {Tips.Shown} is");
+
+    static bool EverShown(GameTestWorld game, TipName tip, float seconds)
+    {
+        for (int i = 0; i < seconds * 30; i++)
+        {
+            game.Step();
+            if (Tips.Shown == tip) return true;
+        }
+        return false;
+    }
+
+    [Fact]
+    public void The_hop_tip_names_the_bound_keys_and_leaves_play_going()
+    {
+        using var game = new EnemyScene();
+        Assert.False(Tips.banner!.ActiveSelf);
+        game.StartRun();
+
+        ExpectTip(game, TipName.Hop);
+        Assert.True(Tips.banner!.ActiveInHierarchy);
+        game.Step();
+        Assert.Equal("Tap the left or right half, or press Left / Right, to hop diagonally", BannerText(game));
+        Assert.Equal(GameState.Playing, game.Manager.GameState);
+        Assert.Equal(1f, game.World.Time.TimeScale);
+
+        // A tap on the banner is still a hop, and the first hop sends the tip away.
+        game.World.Input.Tap(new System.Numerics.Vector2(game.World.ScreenSize.X * 0.75f, game.World.ScreenSize.Y * 1528f / 1920f));
+        game.Step(2);
+        game.Settle();
+        Assert.Equal(1, game.Player.LocalPos[1]);
+        Assert.True(game.StepUntil(() => Tips.Shown != TipName.Hop, 40));
+    }
+
+    [Fact]
+    public void A_rebound_key_shows_in_the_tip()
+    {
+        using var game = new GameTestWorld(seed: 3);
+        game.Step();
+        InputActionMap.For(game.World).Bind(GameAction.SkillLeft, Key.J);
+        game.StartRun();
+        game.Player.CurrentMP = game.Player.HopBackMana;
+        ExpectTip(game, TipName.HopBack, seconds: 12f);
+        game.Step();
+        Assert.StartsWith("J hops you back", BannerText(game));
+    }
+
+    [Fact]
+    public void A_tip_seen_once_stays_away_after_a_restart_and_a_new_launch_until_asked_for_again()
+    {
+        var dir = Directory.CreateTempSubdirectory("lanehopper-tips-").FullName;
+        try
+        {
+            using (var first = new GameTestWorld(seed: 3, dataDir: dir))
+            {
+                first.Step();
+                first.StartRun();
+                ExpectTip(first, TipName.Hop);
+                Assert.True(Tips.HasSeen(TipName.Hop));
+
+                var old = first.Manager;
+                old.GameOver();
+                old.RestartGame(0.2f);
+                Assert.True(first.StepUntil(() => GameManager.Instance != old, 30));
+                Assert.Equal(GameState.Playing, first.Manager.GameState);
+                Assert.False(EverShown(first, TipName.Hop, 3f));
+            }
+
+            using var again = new GameTestWorld(seed: 3, dataDir: dir);
+            again.Step();
+            again.StartRun();
+            Assert.False(EverShown(again, TipName.Hop, 3f));
+
+            again.World.FindComponent<UIManager>()!.ShowTipsAgain();
+            Assert.False(Tips.HasSeen(TipName.Hop));
+            var run = again.Manager;
+            run.GameOver();
+            run.RestartGame(0.2f);
+            Assert.True(again.StepUntil(() => GameManager.Instance != run, 30));
+            ExpectTip(again, TipName.Hop);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Fact]
+    public void The_drain_tip_comes_when_health_first_falls_below_half()
+    {
+        using var game = new EnemyScene();
+        game.StartRun();
+        ExpectTip(game, TipName.Hop);
+        game.Player.CurrentHP = 60f;
+        Assert.False(EverShown(game, TipName.Drain, 10f));
+        game.Player.CurrentHP = 49f;
+        // It waits its turn behind a tip already up.
+        ExpectTip(game, TipName.Drain, seconds: 5f);
+        Assert.Equal("Health drains all the time — hop onto enemies to heal", BannerText(game));
+    }
+
+    [Fact]
+    public void A_wrap_takes_the_banner_over_from_a_waiting_rule_and_is_told_at_once()
+    {
+        using var game = new EnemyScene();
+        game.StartRun();
+        ExpectTip(game, TipName.Hop);
+        game.Player.CurrentHP = 40f;
+        game.Hop(right: true);
+        ExpectTip(game, TipName.Drain);
+        game.StepSeconds(1.6f);
+
+        game.Hop(right: true); // lane 2 to lane 0 across the edge
+        Assert.Equal(0, game.Player.LocalPos[0]);
+        ExpectTip(game, TipName.Wrap, seconds: 0.5f);
+    }
+}

@@ -17,7 +17,8 @@ namespace Lanehopper;
 /// </summary>
 public sealed class QuestManager : Component
 {
-    public static QuestManager? Instance { get; private set; }
+    static QuestManager? _instance;
+    public static QuestManager? Instance => _instance;
 
     /// <summary>An accepted quest ran out of time and a new one is offered.</summary>
     public static event Action? RenewQuestEvent;
@@ -72,14 +73,12 @@ public sealed class QuestManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.Owner.IsDestroyed && Instance.World == World)
-            Instance.Owner.DestroyImmediate();
-        Instance = this;
+        Singleton.TakeNewest(ref _instance, this);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Singleton.Release(ref _instance, this);
     }
 
     protected override void OnEnable()

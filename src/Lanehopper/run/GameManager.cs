@@ -16,7 +16,8 @@ public sealed partial class GameManager : Component
     public const float PosYCollectItem = 0.4f;
     public const int mapLengthUnit = 8;
 
-    public static GameManager? Instance { get; private set; }
+    static GameManager? _instance;
+    public static GameManager? Instance => _instance;
     /// <summary>New state, old state.</summary>
     public static event Action<GameState, GameState>? GameStateChanged;
     /// <summary>A theme switch has recoloured the ground materials the new ground will use.</summary>
@@ -96,8 +97,7 @@ public sealed partial class GameManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.Owner.IsDestroyed) Instance.Owner.DestroyImmediate();
-        Instance = this;
+        Singleton.TakeNewest(ref _instance, this);
 
         MapIndex = World.Random.Range(0, MapList.Count);
         highLocalY = 0;
@@ -128,7 +128,7 @@ public sealed partial class GameManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Singleton.Release(ref _instance, this);
     }
 
     void OnPlayerDied() => GameOver();

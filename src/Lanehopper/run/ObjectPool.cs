@@ -33,7 +33,8 @@ public sealed class ObjectPool : Component
     public const string Type_BuffPack = "BuffPack";
     public const string Type_ShieldActiveEfx = "ShieldActiveEfx";
 
-    public static ObjectPool? Instance { get; private set; }
+    static ObjectPool? _instance;
+    public static ObjectPool? Instance => _instance;
 
     public List<SceneObject>[] pooledObjects = Array.Empty<List<SceneObject>>();
     public Template[] prefabsToCreate = Array.Empty<Template>();
@@ -47,13 +48,12 @@ public sealed class ObjectPool : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.Owner.IsDestroyed) Instance.Owner.DestroyImmediate();
-        Instance = this;
+        Singleton.TakeNewest(ref _instance, this);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Singleton.Release(ref _instance, this);
     }
 
     protected override void Start()

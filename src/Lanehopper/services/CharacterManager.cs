@@ -7,21 +7,21 @@ public sealed class CharacterManager : Component
 {
     public static readonly string CURRENT_CHARACTER_KEY = "TAMBO_CURRENT_CHARACTER";
 
-    public static CharacterManager? Instance { get; private set; }
+    static CharacterManager? _instance;
+    public static CharacterManager? Instance => _instance;
 
     /// <summary>Character templates; each root is tagged "Body" and carries a <see cref="Character"/>.</summary>
     public Template[] characters = Array.Empty<Template>();
 
     protected override void Awake()
     {
-        if (ServiceInstance.IsTaken(Instance, this)) { Owner.DestroyImmediate(); return; }
-        Instance = this;
+        if (!Singleton.KeepFirst(ref _instance, this)) { Owner.DestroyImmediate(); return; }
         Owner.SurvivesLoad = true;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Singleton.Release(ref _instance, this);
     }
 
     /// <summary>

@@ -7,7 +7,8 @@ public sealed class CoinManager : Component
 {
     public const string COINS_KEY = "TAMBO_COINS";
 
-    public static CoinManager? Instance { get; private set; }
+    static CoinManager? _instance;
+    public static CoinManager? Instance => _instance;
 
     /// <summary>Raised after every change of the balance; the empty handler means raising never needs a test.</summary>
     public static event Action<int> CoinsUpdated = delegate { };
@@ -20,8 +21,7 @@ public sealed class CoinManager : Component
 
     protected override void Awake()
     {
-        if (ServiceInstance.IsTaken(Instance, this)) { Owner.DestroyImmediate(); return; }
-        Instance = this;
+        if (!Singleton.KeepFirst(ref _instance, this)) { Owner.DestroyImmediate(); return; }
         Owner.SurvivesLoad = true;
     }
 
@@ -29,7 +29,7 @@ public sealed class CoinManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Singleton.Release(ref _instance, this);
     }
 
     /// <summary>

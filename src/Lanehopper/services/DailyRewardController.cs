@@ -10,7 +10,8 @@ public sealed class DailyRewardController : Component
 {
     public const string NEXT_REWARD_TIME_KEY = "TAMBO_NEXT_DAILY_REWARD_TIME";
 
-    public static DailyRewardController? Instance { get; private set; }
+    static DailyRewardController? _instance;
+    public static DailyRewardController? Instance => _instance;
 
     /// <summary>When true the HUD neither shows nor updates the daily-reward button.</summary>
     public bool disable;
@@ -25,14 +26,13 @@ public sealed class DailyRewardController : Component
     protected override void Awake()
     {
         // A later copy goes at the end of the frame, unlike the other services.
-        if (ServiceInstance.IsTaken(Instance, this)) { Owner.Destroy(); return; }
-        Instance = this;
+        if (!Singleton.KeepFirst(ref _instance, this)) { Owner.Destroy(); return; }
         Owner.SurvivesLoad = true;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Singleton.Release(ref _instance, this);
     }
 
     /// <summary>Read from the store every time it is asked.</summary>

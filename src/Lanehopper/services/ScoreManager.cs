@@ -9,7 +9,8 @@ namespace Lanehopper;
 /// </summary>
 public sealed class ScoreManager : Component
 {
-    public static ScoreManager? Instance { get; private set; }
+    static ScoreManager? _instance;
+    public static ScoreManager? Instance => _instance;
 
     /// <summary>Raised with every distance report; nothing in the game listens.</summary>
     public static event Action<int>? UpdateDistanceEvent;
@@ -26,14 +27,13 @@ public sealed class ScoreManager : Component
 
     protected override void Awake()
     {
-        if (ServiceInstance.IsTaken(Instance, this)) { Owner.DestroyImmediate(); return; }
-        Instance = this;
+        if (!Singleton.KeepFirst(ref _instance, this)) { Owner.DestroyImmediate(); return; }
         Owner.SurvivesLoad = true;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Singleton.Release(ref _instance, this);
     }
 
     // The player argument is part of the call shape the run uses; the score needs nothing from it.

@@ -16,7 +16,8 @@ public sealed class SoundManager : Component
     public delegate void OnMuteStatusChanged(bool isMuted);
     public delegate void OnMusicStatusChanged(bool isOn);
 
-    public static SoundManager? Instance { get; private set; }
+    static SoundManager? _instance;
+    public static SoundManager? Instance => _instance;
     public static event OnMuteStatusChanged? MuteStatusChanged;
     public static event OnMusicStatusChanged? MusicStatusChanged;
 
@@ -35,8 +36,7 @@ public sealed class SoundManager : Component
 
     protected override void Awake()
     {
-        if (ServiceInstance.IsTaken(Instance, this)) { Owner.DestroyImmediate(); return; }
-        Instance = this;
+        if (!Singleton.KeepFirst(ref _instance, this)) { Owner.DestroyImmediate(); return; }
         Owner.SurvivesLoad = true;
     }
 
@@ -44,7 +44,7 @@ public sealed class SoundManager : Component
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Singleton.Release(ref _instance, this);
     }
 
     public void PlaySound(Sound sound, bool autoScaleVolume, float maxVolumeScale)

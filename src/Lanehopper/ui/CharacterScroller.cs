@@ -18,7 +18,8 @@ public sealed class CharacterScroller : Component
     /// <summary>Layer of the models' parts, and of the models themselves.</summary>
     public const int ModelPartLayer = 9, CharacterSelectionUILayer = 10;
 
-    public static CharacterScroller? Instance { get; private set; }
+    static CharacterScroller? _instance;
+    public static CharacterScroller? Instance => _instance;
     /// <summary>A character has been selected.</summary>
     public static event Action? SelectCharEvent;
 
@@ -59,13 +60,12 @@ public sealed class CharacterScroller : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.Owner.IsDestroyed) Instance.Owner.DestroyImmediate();
-        Instance = this;
+        Singleton.TakeNewest(ref _instance, this);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Singleton.Release(ref _instance, this);
     }
 
     protected override void OnEnable()

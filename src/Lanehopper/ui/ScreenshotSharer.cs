@@ -10,7 +10,8 @@ namespace Lanehopper;
 /// </summary>
 public sealed class ScreenshotSharer : Component
 {
-    public static ScreenshotSharer? Instance { get; private set; }
+    static ScreenshotSharer? _instance;
+    public static ScreenshotSharer? Instance => _instance;
 
     /// <summary>Nothing is captured and the share panel never shows.</summary>
     public bool disableSharing;
@@ -24,14 +25,13 @@ public sealed class ScreenshotSharer : Component
     protected override void Awake()
     {
         sharedImageFormat = SharedImageType.PNG;
-        if (ServiceInstance.IsTaken(Instance, this)) { Owner.DestroyImmediate(); return; }
-        Instance = this;
+        if (!Singleton.KeepFirst(ref _instance, this)) { Owner.DestroyImmediate(); return; }
         Owner.SurvivesLoad = true;
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Singleton.Release(ref _instance, this);
     }
 
     protected override void OnEnable()

@@ -20,7 +20,8 @@ public sealed class SkillUpgradeManager : Component
     const float ChoiceSlideSpeed = 150f;
     const float ColumnSpacing = 120f, RowSpacing = 90f;
 
-    public static SkillUpgradeManager? Instance { get; private set; }
+    static SkillUpgradeManager? _instance;
+    public static SkillUpgradeManager? Instance => _instance;
 
     public SceneObject? SkillTreeBoard, choiceBoard, detailSkillBoard, contentScollView, yesButton;
     public UIText? detailSkillText, coinText, skillPointText, SkillHeader;
@@ -48,13 +49,12 @@ public sealed class SkillUpgradeManager : Component
 
     protected override void Awake()
     {
-        if (Instance != null && Instance != this && !Instance.Owner.IsDestroyed) Instance.Owner.DestroyImmediate();
-        Instance = this;
+        Singleton.TakeNewest(ref _instance, this);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Singleton.Release(ref _instance, this);
     }
 
     protected override void Start()

@@ -11,19 +11,13 @@ static class GameProcess
     }
 
     /// <summary>Runs the game with its own empty data folder; <paramref name="withoutDisplay"/> takes the display away.</summary>
-    public static Result Run(bool withoutDisplay, params string[] args)
+    public static Result Run(bool withoutDisplay, params string[] args) =>
+        RunIn(Path.Combine(Path.GetTempPath(), "lanehopper-process-test-" + Guid.NewGuid().ToString("N")), withoutDisplay, args);
+
+    /// <summary>Runs the game on the given data folder until it exits.</summary>
+    public static Result RunIn(string dataDir, bool withoutDisplay, params string[] args)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Lanehopper.Desktop.dll"));
-        start.ArgumentList.Add("--data-dir");
-        start.ArgumentList.Add(Path.Combine(Path.GetTempPath(), "lanehopper-process-test-" + Guid.NewGuid().ToString("N")));
-        foreach (var a in args) start.ArgumentList.Add(a);
-        if (withoutDisplay)
-        {
-            start.Environment.Remove("DISPLAY");
-            start.Environment.Remove("WAYLAND_DISPLAY");
-        }
-        using var game = Process.Start(start)!;
+        using var game = Process.Start(StartInfo(dataDir, withoutDisplay, args))!;
         var errors = game.StandardError.ReadToEndAsync();
         string output = game.StandardOutput.ReadToEnd();
         if (!game.WaitForExit(60_000))
@@ -32,5 +26,28 @@ static class GameProcess
             throw new TimeoutException("The game did not exit within a minute.");
         }
         return new Result(game.ExitCode, output, errors.Result);
+    }
+
+    /// <summary>Starts the game on the given data folder and leaves it running; its output is not read.</summary>
+    public static Process Start(string dataDir, params string[] args)
+    {
+        var start = StartInfo(dataDir, true, args);
+        start.RedirectStandardOutput = start.RedirectStandardError = false;
+        return Process.Start(start)!;
+    }
+
+    static ProcessStartInfo StartInfo(string dataDir, bool withoutDisplay, string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Lanehopper.Desktop.dll"));
+        start.ArgumentList.Add("--data-dir");
+        start.ArgumentList.Add(dataDir);
+        foreach (var a in args) start.ArgumentList.Add(a);
+        if (withoutDisplay)
+        {
+            start.Environment.Remove("DISPLAY");
+            start.Environment.Remove("WAYLAND_DISPLAY");
+        }
+        return start;
     }
 }

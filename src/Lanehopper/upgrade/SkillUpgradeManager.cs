@@ -9,8 +9,10 @@ namespace Lanehopper;
 /// The skill upgrade screen: the selected character's body with its tree shown as five columns of
 /// node buttons. A tap shows the skill's name and writes its description word by word; a tap on
 /// an unlocked node selects it for the branch; a tap on a locked node blinks the counter that is
-/// short, or slides in the choice board whose confirm button buys the node with skill points and
-/// coins. Every change is written to the character's save at once.
+/// short and says in words what is missing, or slides in the choice board, which shows the costs
+/// and whose confirm button buys the node with skill points and coins. The arrow keys and the
+/// d-pad move a ring from node to node (showing each one's description); Confirm taps the node
+/// under the ring, or buys the node on offer. Every change is written to the character's save at once.
 /// </summary>
 public sealed class SkillUpgradeManager : Component
 {
@@ -25,6 +27,13 @@ public sealed class SkillUpgradeManager : Component
 
     public SceneObject? SkillTreeBoard, choiceBoard, detailSkillBoard, contentScollView, yesButton;
     public UIText? detailSkillText, coinText, skillPointText, SkillHeader;
+    /// <summary>Under the description: why a node cannot be bought, or what a learned one does for the branch.</summary>
+    public UIText? statusText;
+    /// <summary>The costs on the choice board.</summary>
+    public UIText? choicePointText, choiceCoinText;
+    /// <summary>The ring around the node the keys and the gamepad stand on, shown once they are used.</summary>
+    public SceneObject? focusRing;
+    public int[] focusedNode = { 0, 0 };
     public SkillDescribe[] skillDescribe = Array.Empty<SkillDescribe>();
 
     public SkillTreeController? skillTreeController;
@@ -43,6 +52,7 @@ public sealed class SkillUpgradeManager : Component
     public SceneObject? BodyObject { get; private set; }
 
     RoutineHandle _description;
+    Color _statusColor = Color.White;
 
     int Coins => CoinManager.Instance?.Coins ?? 0;
     int SkillPoint => skillTreeController?.SkillPoint ?? 0;
@@ -70,6 +80,7 @@ public sealed class SkillUpgradeManager : Component
             colorCoinText = coinText.Color;
         }
         if (skillPointText != null) colorPointText = skillPointText.Color;
+        if (statusText != null) _statusColor = statusText.Color;
         StartRoutine(BuildButtons(originalPosBtn));
         UpdateCoinSkillValue();
         SkillTreeBoard?.SetActive(true);
@@ -181,6 +192,61 @@ public sealed class SkillUpgradeManager : Component
         id[0] >= 0 && id[0] < SkillButtonGroup.Count && id[1] >= 0 && id[1] < SkillButtonGroup[id[0]].Count
             ? SkillButtonGroup[id[0]][id[1]] : null;
 
+    protected override void Update()
+    {
+        if (SkillButtonGroup.Count == 0) return;
+        var map = InputActionMap.For(World);
+        int dx = (map.WasPressed(GameAction.NavigateRight) ? 1 : 0) - (map.WasPressed(GameAction.NavigateLeft) ? 1 : 0);
+        int dy = (map.WasPressed(GameAction.NavigateDown) ? 1 : 0) - (map.WasPressed(GameAction.NavigateUp) ? 1 : 0);
+        if (dx != 0 || dy != 0) MoveFocus(dx, dy);
+        else if (map.WasPressed(GameAction.Confirm)) ConfirmFocused();
+    }
+
+    /// <summary>Moves the ring one node across or down the tree (the first press only shows it) and shows that node.</summary>
+    public void MoveFocus(int dx, int dy)
+    {
+        if (focusRing is { ActiveSelf: false })
+        {
+            focusRing.SetActive(true);
+            dx = dy = 0;
+        }
+        int b = Math.Clamp(focusedNode[0] + dx, 0, SkillButtonGroup.Count - 1);
+        while (SkillButtonGroup[b].Count == 0 && b > 0) b--;
+        int n = Math.Clamp(focusedNode[1] + dy, 0, Math.Max(0, SkillButtonGroup[b].Count - 1));
+        focusedNode = new[] { b, n };
+        if (ButtonAt(focusedNode) is not { } button) return;
+        if (RectOf(focusRing) is { } ring && button.GetComponent<RectTransform>() is { } at) ring.AnchoredPosition = at.AnchoredPosition;
+        Preview(focusedNode);
+    }
+
+    /// <summary>Confirm: buys the node on offer, or else taps the node under the ring.</summary>
+    public void ConfirmFocused()
+    {
+        if (IsShowChoice && yesButton is { ActiveSelf: true } yes) { yes.GetComponent<UIButton>()?.Press(); return; }
+        if (focusRing is { ActiveSelf: false }) { MoveFocus(0, 0); return; }
+        ButtonAt(focusedNode)?.buttonComponent?.Press();
+    }
+
+    // Shows a node's name, description and standing without acting on it (a key passing over it).
+    void Preview(int[] id)
+    {
+        if (skillTreeController == null) return;
+        var branch = skillTreeController.Branch(id[0]);
+        if (id[1] >= branch.Length) return;
+        var node = branch[id[1]];
+        isLoadText = false;
+        if (_description.IsRunning) StopRoutine(_description);
+        if (detailSkillText != null) detailSkillText.Text = "";
+        _description = StartRoutine(WriteDescription(SetStringText(node)));
+        if (IsShowChoice) CloseChoiceBoard();
+        if (node.isUnlock) ShowStatus(node.isSelected ? InUseText : LearnedText, false);
+        else
+        {
+            string refusal = RefusalReason(Coins, SkillPoint, node, id[1] == 0 || branch[id[1] - 1].isUnlock);
+            ShowStatus(refusal.Length > 0 ? refusal : $"Costs {Number(node.skillPoint)} skill point{(node.skillPoint == 1 ? "" : "s")} and {Number(node.Coin)} coins.", refusal.Length > 0);
+        }
+    }
+
     /// <summary>A node button was tapped (it has already taken its held colour).</summary>
     public void ClickOnSkill(int[] buttonID)
     {
@@ -190,6 +256,9 @@ public sealed class SkillUpgradeManager : Component
         var branch = skillTreeController.Branch(buttonID[0]);
         currentBranch = new[] { buttonID[0], buttonID[1] };
         if (buttonID[1] < 0 || buttonID[1] >= branch.Length) return;
+        // The keys go on from the node last tapped.
+        focusedNode = new[] { buttonID[0], buttonID[1] };
+        if (RectOf(focusRing) is { } ring && ButtonAt(focusedNode)?.GetComponent<RectTransform>() is { } at) ring.AnchoredPosition = at.AnchoredPosition;
         // Only the newest description writes: an older one would mix its words into it.
         if (_description.IsRunning) StopRoutine(_description);
         _description = StartRoutine(WriteDescription(SetStringText(branch[buttonID[1]])));
@@ -250,15 +319,54 @@ public sealed class SkillUpgradeManager : Component
             node.isSelected = true;
             skillDataCurrent = node;
             Save();
+            ShowStatus(InUseText, false);
             return;
         }
+        string refusal = RefusalReason(Coins, SkillPoint, node, n == 0 || branch[n - 1].isUnlock);
+        ShowStatus(refusal, true);
         if (Coins < node.Coin) { StartRoutine(Warn(coinText, colorCoinText)); return; }
         if (SkillPoint < node.skillPoint) { StartRoutine(Warn(skillPointText, colorPointText)); return; }
         if (node.preSkill && n > 0 && !branch[n - 1].isUnlock) { World.Log.Info("preeskill"); return; }
         IsShowChoice = true;
         skillDataCurrent = node;
+        if (choicePointText != null) choicePointText.Text = Number(node.skillPoint);
+        if (choiceCoinText != null) choiceCoinText.Text = Number(node.Coin);
         StartRoutine(ShowChoice());
     }
+
+    const string InUseText = "Learned and in use for this column.";
+    const string LearnedText = "Learned. Choose it to use it in this column.";
+
+    /// <summary>
+    /// What stops a locked node from being bought, in words, one line per missing thing (the same
+    /// checks, in the same order, as the tap makes); empty when it can be bought.
+    /// </summary>
+    public static string RefusalReason(int coins, int skillPoints, SkillData node, bool previousUnlocked)
+    {
+        var lines = new List<string>(3);
+        if (coins < node.Coin)
+        {
+            int missing = node.Coin - coins;
+            lines.Add($"Needs {Number(missing)} more coin{(missing == 1 ? "" : "s")}");
+        }
+        if (skillPoints < node.skillPoint)
+        {
+            int missing = node.skillPoint - skillPoints;
+            string more = skillPoints == 0 ? "" : "more ";
+            lines.Add($"Needs {Number(missing)} {more}skill point{(missing == 1 ? "" : "s")} — you earn one each level");
+        }
+        if (node.preSkill && !previousUnlocked) lines.Add("Learn the skill above it first");
+        return string.Join("\n", lines);
+    }
+
+    void ShowStatus(string text, bool refusal)
+    {
+        if (statusText == null) return;
+        statusText.Text = text;
+        statusText.Color = refusal ? RefusalColor : _statusColor;
+    }
+
+    static readonly Color RefusalColor = Color.FromHex(0xFF8A96);
 
     /// <summary>The tapped node becomes the branch's only selected node.</summary>
     public void UpdateSkillTree()

@@ -5,9 +5,10 @@ namespace Lanehopper.Content;
 
 /// <summary>
 /// The skill upgrade scene: the selected character turning on a small stage at the top, its
-/// skill tree as five columns of node buttons in the middle, the description panel at the
-/// bottom with the choice board that slides in from the right to buy a node, and a top bar with
-/// the way back, the coins and the skill points.
+/// skill tree as five columns of node buttons in the middle with the line on how skill points are
+/// earned, the description panel at the bottom (name, description, and why a node cannot be
+/// bought) with the choice board that slides in beside the description to buy a node for the
+/// costs it shows, and a top bar with the way back, the coins and the skill points.
 /// </summary>
 public static class SkillUpgradeScene
 {
@@ -15,7 +16,9 @@ public static class SkillUpgradeScene
     const float TreeScale = 1.7f;
     /// <summary>The choice board's own units are scaled up by this much (it slides 150 of them a second).</summary>
     const float ChoiceScale = 3f;
-    static readonly Vector2 ChoiceSize = new(150, 100);
+    static readonly Vector2 ChoiceSize = new(150, 113);
+    /// <summary>Width of the description, which the choice board leaves free beside it.</summary>
+    const float DetailWidth = 550f;
 
     static readonly Vector2 TopLeft = Vector2.Zero, TopCenter = new(0.5f, 0), TopRight = new(1, 0), Center = new(0.5f, 0.5f);
 
@@ -73,31 +76,53 @@ public static class SkillUpgradeScene
         var content = ScreenParts.Node("Content", board.Owner, TopLeft, new Vector2(510 + 290 * TreeScale, 6), Vector2.Zero, TopLeft);
         content.GetComponent<RectTransform>()!.Scale = new Vector2(TreeScale, TreeScale);
         manager.contentScollView = content;
+        // The keyboard's and gamepad's place in the tree: a ring wider than a button, so it shows around it.
+        var focus = ScreenParts.Panel("FocusRing", content, TopLeft, Vector2.Zero, new Vector2(SkillButtonTemplate.Size + 22, SkillButtonTemplate.Size + 22),
+            Color.Clear, 22f, Center);
+        focus.OutlineColor = Color.White;
+        focus.OutlineWidth = 4f;
+        focus.RaycastTarget = false;
+        focus.Owner.SetActive(false);
+        manager.focusRing = focus.Owner;
+        ScreenParts.Label("PointsHint", board.Owner, new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(980, 50),
+            "You earn 1 skill point for every level you gain", 34f, UiPalette.SoftText, pivot: new Vector2(0.5f, 1f));
 
-        // The description, with the choice board sliding in over its right side.
+        // The description on the left; the choice board slides in beside it, whole inside the panel.
         var detail = ScreenParts.Panel("DetailSkillBoard", canvas, TopCenter, new Vector2(0, 1510), new Vector2(1020, 380), UiPalette.Panel, 36f, TopCenter);
         detail.OutlineColor = UiPalette.PanelEdge;
         detail.OutlineWidth = 6f;
         manager.detailSkillBoard = detail.Owner;
-        manager.SkillHeader = ScreenParts.Label("SkillHeader", detail.Owner, TopLeft, new Vector2(40, 26), new Vector2(940, 70), "Tap a skill", 56f,
+        manager.SkillHeader = ScreenParts.Label("SkillHeader", detail.Owner, TopLeft, new Vector2(40, 22), new Vector2(DetailWidth, 64), "Tap a skill", 52f,
             UiPalette.Gold, TextAlign.Left, true, TopLeft);
-        manager.detailSkillText = ScreenParts.Label("DetailSkillText", detail.Owner, TopLeft, new Vector2(40, 110), new Vector2(940, 250), "", 42f,
+        manager.detailSkillText = ScreenParts.Label("DetailSkillText", detail.Owner, TopLeft, new Vector2(40, 96), new Vector2(DetailWidth, 190), "", 36f,
             UiPalette.Text, TextAlign.Left, pivot: TopLeft);
+        manager.statusText = ScreenParts.Label("StatusText", detail.Owner, TopLeft, new Vector2(40, 290), new Vector2(DetailWidth, 76), "", 32f,
+            UiPalette.SoftText, TextAlign.Left, true, TopLeft);
 
-        var dock = ScreenParts.Node("ChoiceDock", canvas, TopRight, new Vector2(0, 1530), Vector2.Zero, TopLeft);
+        // At rest the board waits just past the right edge of the screen; out, it lies inside the panel.
+        var dock = ScreenParts.Node("ChoiceDock", canvas, TopRight, new Vector2(0, 1526), Vector2.Zero, TopLeft);
         dock.GetComponent<RectTransform>()!.Scale = new Vector2(ChoiceScale, ChoiceScale);
-        var choice = ScreenParts.Panel("ChoiceBoard", dock, TopLeft, Vector2.Zero, ChoiceSize, UiPalette.PanelInset, 12f, TopLeft);
-        choice.OutlineColor = UiPalette.Gold;
-        choice.OutlineWidth = 2f;
-        manager.choiceBoard = choice.Owner;
-        ScreenParts.Label("ChoiceText", choice.Owner, TopCenter, new Vector2(0, 8), new Vector2(140, 24), "Learn this skill?", 15f,
+        var choice = ScreenParts.Node("ChoiceBoard", dock, TopLeft, Vector2.Zero, ChoiceSize, TopLeft);
+        manager.choiceBoard = choice;
+        var face = ScreenParts.Panel("Face", choice, TopLeft, Vector2.Zero, new Vector2(ChoiceSize.X - 13, ChoiceSize.Y), UiPalette.PanelInset, 12f, TopLeft);
+        face.OutlineColor = UiPalette.Gold;
+        face.OutlineWidth = 2f;
+        float middle = (ChoiceSize.X - 13) / 2f;
+        ScreenParts.Label("ChoiceText", face.Owner, TopLeft, new Vector2(middle, 6), new Vector2(130, 22), "Learn this skill?", 14f,
             UiPalette.Text, bold: true, pivot: TopCenter);
-        var yes = ScreenParts.Button("YesButton", choice.Owner, TopCenter, new Vector2(0, 42), new Vector2(120, 34), "Learn", UiPalette.Green,
-            manager.UpgradeSkill, 17f, InputActionMap.Current[GameAction.Confirm]);
+        ScreenParts.Label("CostHeading", face.Owner, TopLeft, new Vector2(middle, 30), new Vector2(130, 14), "COSTS", 10f,
+            UiPalette.SoftText, bold: true, pivot: TopCenter);
+        ScreenParts.Icon("PointIcon", face.Owner, new Vector2(-42, -7), new Vector2(17, 17), UiIcons.Star);
+        manager.choicePointText = ScreenParts.Label("ChoicePoints", face.Owner, Center, new Vector2(-18, -7), new Vector2(30, 20), "", 15f,
+            UiPalette.Text, TextAlign.Left, true);
+        ScreenParts.Icon("CoinIcon", face.Owner, new Vector2(10, -7), new Vector2(17, 17), UiIcons.Coin);
+        manager.choiceCoinText = ScreenParts.Label("ChoiceCoins", face.Owner, Center, new Vector2(40, -7), new Vector2(44, 20), "", 15f,
+            UiPalette.Gold, TextAlign.Left, true);
+        ScreenParts.Button("NotNowButton", face.Owner, TopLeft, new Vector2(6, 76), new Vector2(52, 30), "Not now", UiPalette.Grey,
+            manager.CloseChoiceBoard, 11f);
+        var yes = ScreenParts.Button("YesButton", face.Owner, TopLeft, new Vector2(63, 76), new Vector2(68, 30), "Learn", UiPalette.Green,
+            manager.UpgradeSkill, 15f);
         yes.Owner.SetActive(false);
         manager.yesButton = yes.Owner;
-        var close = ScreenParts.Button("CloseButton", choice.Owner, TopRight, new Vector2(-4, 4), new Vector2(22, 22), "", UiPalette.Red,
-            manager.CloseChoiceBoard, 14f);
-        ScreenParts.Icon("CloseIcon", close.Owner, Vector2.Zero, new Vector2(16, 16), UiIcons.Close);
     }
 }

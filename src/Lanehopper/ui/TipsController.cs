@@ -33,15 +33,16 @@ public sealed class TipsController : Component
     float _shownFor;
     int _lastLane = -1;
 
-    public static TipsController? Instance { get; private set; }
+    static TipsController? _instance;
+    public static TipsController? Instance => _instance;
     public TipName? Shown => _shown;
 
     protected override void Awake()
     {
-        Instance = this;
+        Singleton.TakeNewest(ref _instance, this);
         Array.Fill(_dueAt, double.NaN);
     }
-    protected override void OnDestroy() { if (Instance == this) Instance = null; }
+    protected override void OnDestroy() => Singleton.Release(ref _instance, this);
 
     protected override void OnEnable() => RangeEnemyController.TargetMarked += OnTargetMarked;
     protected override void OnDisable() => RangeEnemyController.TargetMarked -= OnTargetMarked;

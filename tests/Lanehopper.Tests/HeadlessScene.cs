@@ -15,8 +15,8 @@ public abstract class HeadlessScene : IDisposable
 {
     public const float Frame = 1f / 30f;
 
-    static readonly FieldInfo GameCountField =
-        typeof(GameManager).GetField("_gameCount", BindingFlags.NonPublic | BindingFlags.Static)!;
+    static readonly FieldInfo GameCountField = PrivateStatic(typeof(GameManager), "_gameCount");
+    static readonly FieldInfo UpgradeFromGameOverField = PrivateStatic(typeof(UIManager), "upgradeOpenedFromGameOver");
 
     readonly bool _ownsDataDir;
 
@@ -42,13 +42,21 @@ public abstract class HeadlessScene : IDisposable
         Runner = new HeadlessRunner(World, Frame);
     }
 
-    /// <summary>The game's own statics as a fresh launch has them: no restart pending, no run ended yet, no touch held.</summary>
+    /// <summary>
+    /// The game's own statics as a fresh launch has them: no restart pending, no run ended yet, no
+    /// touch held, the skill screen not opened from a game-over screen.
+    /// </summary>
     static void ResetStatics()
     {
         GameManager.isRestart = false;
         SetGameCount(0);
         UICast.IsGlobalTouch = false;
+        UpgradeFromGameOverField.SetValue(null, false);
     }
+
+    static FieldInfo PrivateStatic(Type owner, string name) =>
+        owner.GetField(name, BindingFlags.NonPublic | BindingFlags.Static)
+        ?? throw new InvalidOperationException($"{owner.Name} has no static field '{name}' to reset; update the test world's resets.");
 
     /// <summary>How many runs have ended since the game was launched.</summary>
     public static void SetGameCount(int count) => GameCountField.SetValue(null, count);

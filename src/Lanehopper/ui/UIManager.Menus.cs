@@ -12,6 +12,7 @@ namespace Lanehopper;
 public partial class UIManager
 {
     public SceneObject? ads, characterSelectionUI, rewardUI, settingsUI;
+    public StatsScreen? statsScreen;
     public SceneObject? shareUI, container;
     public ShareUIController? shareUIController;
     public SceneObject? pauseUI, exitPrompt, toast;
@@ -93,6 +94,7 @@ public partial class UIManager
 
     // Settings and links
 
+    public void ShowStats() => statsScreen?.Open();
     public void ShowSettingsUI() => Show(settingsUI, true);
     public void HideSettingsUI() => Show(settingsUI, false);
 
@@ -252,6 +254,7 @@ public partial class UIManager
         else if (Shown(rewardUI)) HideRewardUI();
         else if (Shown(Ads?.RewardedPanel)) Show(Ads!.RewardedPanel, false);
         else if (Shown(Ads?.noRewardedPanel)) Show(Ads!.noRewardedPanel, false);
+        else if (statsScreen is { IsOpen: true }) statsScreen.Close();
         else if (Shown(settingsUI)) HideSettingsUI();
         else if (Shown(questBoard)) HideQuestBoard();
         else if (IsZoomState) ScaleShareUI();
@@ -268,6 +271,7 @@ public partial class UIManager
         if (Shown(rewardUI)) HideRewardUI();
         else if (Shown(Ads?.RewardedPanel)) Show(Ads!.RewardedPanel, false);
         else if (Shown(Ads?.noRewardedPanel)) Show(Ads!.noRewardedPanel, false);
+        else if (statsScreen is { IsOpen: true }) statsScreen.Close();
         else if (Shown(settingsUI)) HideSettingsUI();
         else if (Shown(questBoard)) { if (Shown(acceptQuestBtn)) Press(acceptQuestBtn); else HideQuestBoard(); }
         else if (IsPaused) ResumeGame();

@@ -25,6 +25,30 @@ public static class DeathCauseTexts
         _ => "",
     };
 
+    /// <summary>A cause's name in a word or two, from its key (charts and the Stats screen); an unknown key as it is.</summary>
+    public static string Short(string key)
+    {
+        if (!DeathCause.TryParse(key, out var cause)) return key.Length == 0 ? "Unknown" : key;
+        return cause.Kind switch
+        {
+            DeathKind.Drained => "Drained",
+            DeathKind.Poisoned => "Poisoned",
+            DeathKind.Sank => "Sank in sand",
+            DeathKind.GaveUp => "Gave up",
+            DeathKind.Projectile => Capitalised(ProjectileName(cause.Projectile)),
+            _ => cause.Ground switch
+            {
+                GroundName.LanceGround => "Spikes",
+                GroundName.Lance => "Lance",
+                GroundName.ThornyPit => "Thorns",
+                GroundName.DeathPit => "Dark pit",
+                _ => "Deadly trap",
+            },
+        };
+    }
+
+    static string Capitalised(string text) => char.ToUpperInvariant(text[0]) + text[1..];
+
     static string ProjectileName(FiredObject? projectile) => projectile switch
     {
         FiredObject.ShockWave => "shock wave",

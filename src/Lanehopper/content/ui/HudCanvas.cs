@@ -46,6 +46,7 @@ public static class HudCanvas
         var overlay = NewCanvas("OverlayCanvas", OverlaySortOrder);
         DialogLayout.BuildPause(overlay, ui);
         SettingsLayout.Build(overlay, ui);
+        StatsScreenLayout.Build(overlay, ui);
         QuestBoardLayout.Build(overlay, ui);
         RewardDisplayLayout.Build(overlay, ui);
         DialogLayout.BuildAdPanels(overlay, ads);

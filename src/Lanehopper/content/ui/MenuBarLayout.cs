@@ -43,6 +43,9 @@ public static class MenuBarLayout
         var settings = Button(menu, "SettingsButton", 982, Row, 164, 164, UiPalette.Teal, ui.ShowSettingsUI, icon: UiIcons.Gear, radius: 82);
         Text(settings.Owner, "Caption", "SETTINGS", 82, 190, 200, 44, 32);
 
+        // The Stats button sits in the top corner the coin counter leaves free, above the game-over card.
+        Button(menu, "StatsButton", 920, 84, 280, 108, UiPalette.Blue, ui.ShowStats, "STATS", 46, UiIcons.Chart, radius: 54);
+
         var heroes = Button(menu, "HeroesButton", 98, Row, 164, 164, UiPalette.Orange, ui.ShowCharacterSelectionScene,
             icon: CharacterPortrait.For(CharacterCatalog.Looks[0]), radius: 82);
         Text(heroes.Owner, "Caption", "HEROES", 82, 190, 200, 44, 32);

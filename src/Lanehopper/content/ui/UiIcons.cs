@@ -96,6 +96,14 @@ public static class UiIcons
         (p, c, px) => Over(c, Color.FromHex(0xFFE066), Sdf.Coverage(MathF.Min(Sdf.Circle(p, new Vector2(0, -0.4f), 0.26f),
             Sdf.Polygon(p, new[] { new Vector2(-0.24f, -0.32f), new Vector2(0.02f, 0.3f), new Vector2(0.24f, -0.32f) })), px))));
 
+    /// <summary>The Stats button: three rising bars.</summary>
+    public static Sprite Chart => Get("Chart", n => Emblem(n, p => MathF.Min(MathF.Min(
+            Sdf.RoundBox(p, new Vector2(-0.52f, -0.38f), new Vector2(0.18f, 0.4f), 0.07f),
+            Sdf.RoundBox(p, new Vector2(0f, -0.18f), new Vector2(0.18f, 0.6f), 0.07f)),
+            Sdf.RoundBox(p, new Vector2(0.52f, 0.02f), new Vector2(0.18f, 0.8f), 0.07f)),
+        Color.White, Ink,
+        (p, c, px) => Over(c, UiPalette.Gold, Sdf.Coverage(Sdf.RoundBox(p, new Vector2(0.52f, 0.02f), new Vector2(0.1f, 0.72f), 0.05f), px))));
+
     public static Sprite Star => Get("Star", n => Emblem(n, p => Sdf.Polygon(p, Sdf.StarCorners(new Vector2(0, -0.05f), 5, 0.92f, 0.42f, MathF.PI / 2)) - 0.02f,
         UiPalette.Experience, Color.FromHex(0x7A4A00)));
 

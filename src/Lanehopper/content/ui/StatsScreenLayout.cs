@@ -1,0 +1,125 @@
+using System.Numerics;
+using Lanehopper.Platform;
+using static Lanehopper.Content.UiKit;
+
+namespace Lanehopper.Content;
+
+/// <summary>
+/// The Stats screen, opened from the start and game-over screens: tabs for the hero and for all
+/// heroes, a bar chart of the latest runs, the share of each cause of death, six totals and Close.
+/// Every bar and label is made here once; <see cref="StatsScreen"/> only sizes and fills them.
+/// </summary>
+public static class StatsScreenLayout
+{
+    const float Width = 1020f, Height = 1840f;
+    const float ChartX = 60f, ChartY = 330f, ChartW = 900f, ChartH = 470f;
+    const float PlotLeft = 96f, PlotTop = 56f, PlotRight = 28f, PlotBottom = 52f;
+    const int CauseRows = 5;
+
+    public static StatsScreen Build(SceneObject canvas, UIManager ui)
+    {
+        var root = Layer(canvas, "StatsUI");
+        var screen = root.AddComponent<StatsScreen>();
+        screen.root = root;
+        screen.causeName = DeathCauseTexts.Short;
+        screen.tabOn = UiPalette.Orange;
+        screen.tabOff = UiPalette.Grey;
+        screen.barColor = UiPalette.Mana;
+        screen.bestColor = UiPalette.Gold;
+        ui.statsScreen = screen;
+
+        Veil(root, "Veil", screen.Close);
+        var panel = Panel(root, "Panel", 540, 960, Width, Height);
+        Text(panel, "Title", "STATS", Width / 2, 84, 700, 110, 88, UiPalette.Gold);
+
+        var hero = Button(panel, "HeroTab", 290, 200, 420, 104, UiPalette.Orange, screen.ShowHero, "HERO", 48);
+        screen.heroTab = Face(hero).GetComponent<UIImage>();
+        screen.heroTabLabel = Face(hero).FindChild("Label")?.GetComponent<UIText>();
+        var all = Button(panel, "AllTab", 730, 200, 420, 104, UiPalette.Grey, screen.ShowAllHeroes, "ALL HEROES", 48);
+        screen.allTab = Face(all).GetComponent<UIImage>();
+
+        BuildChart(panel, screen);
+        BuildCauses(panel, screen);
+        BuildTotals(panel, screen);
+
+        Button(panel, "Close", Width / 2, 1762, 420, 112, UiPalette.Red, screen.Close, "CLOSE", 56);
+        root.SetActive(false);
+        return screen;
+    }
+
+    static void BuildChart(SceneObject panel, StatsScreen screen)
+    {
+        Text(panel, "RunsHeading", "LAST " + RunHistory.RecentLimit + " RUNS  ·  ROWS REACHED", ChartX + ChartW / 2, ChartY - 34, ChartW, 56, 40, UiPalette.SoftText);
+        var box = At(panel, "Chart", ChartX + ChartW / 2, ChartY + ChartH / 2, ChartW, ChartH);
+        Paint(box, UiPalette.PanelInset, 28);
+
+        float plotW = ChartW - PlotLeft - PlotRight, plotH = ChartH - PlotTop - PlotBottom;
+        // Grid lines at the top, the middle and the base of the axis, with their values at the left.
+        for (int i = 0; i < 3; i++)
+        {
+            float y = PlotTop + plotH * i / 2f;
+            var line = At(box, "GridLine" + i, PlotLeft + plotW / 2, y, plotW + 12, i == 2 ? 4 : 2);
+            Paint(line, new Color(1, 1, 1, i == 2 ? 0.5f : 0.18f));
+        }
+        screen.axisTopLabel = Text(box, "AxisTop", "", PlotLeft / 2 + 4, PlotTop, PlotLeft - 8, 44, 34, UiPalette.SoftText, TextAlign.Right, bold: false);
+        screen.axisMidLabel = Text(box, "AxisMid", "", PlotLeft / 2 + 4, PlotTop + plotH / 2, PlotLeft - 8, 44, 34, UiPalette.SoftText, TextAlign.Right, bold: false);
+        Text(box, "AxisBase", "0", PlotLeft / 2 + 4, PlotTop + plotH, PlotLeft - 8, 44, 34, UiPalette.SoftText, TextAlign.Right, bold: false);
+        Text(box, "Oldest", "← older", PlotLeft + 80, ChartH - 24, 160, 40, 32, UiPalette.SoftText, TextAlign.Left, bold: false);
+        Text(box, "Latest", "latest →", ChartW - PlotRight - 80, ChartH - 24, 160, 40, 32, UiPalette.SoftText, TextAlign.Right, bold: false);
+
+        var plot = Node(box, "Plot");
+        UiKit.Rect(plot).Place(Vector2.Zero, new Vector2(PlotLeft, PlotTop), new Vector2(plotW, plotH), Vector2.Zero);
+        screen.plot = UiKit.Rect(plot);
+        var bars = new UIImage[RunHistory.RecentLimit];
+        for (int i = 0; i < bars.Length; i++) bars[i] = Paint(Node(plot, "Run" + i), UiPalette.Mana, 3);
+        screen.runBars = bars;
+
+        var best = Text(plot, "Best", "", 0, 0, 220, 46, 36, UiPalette.Gold);
+        UiKit.Rect(best.Owner).Place(new Vector2(0, 1), Vector2.Zero, new Vector2(220, 46), new Vector2(0.5f, 1f));
+        screen.bestLabel = best;
+        screen.emptyText = Text(box, "Empty", "No runs yet.\nPlay one and it shows up here!", ChartW / 2, ChartH / 2, ChartW - 80, 160, 46);
+    }
+
+    static void BuildCauses(SceneObject panel, StatsScreen screen)
+    {
+        const float top = 880f, step = 74f;
+        Text(panel, "CausesHeading", "HOW RUNS ENDED", Width / 2, top, ChartW, 56, 40, UiPalette.SoftText);
+        screen.noCausesText = Text(panel, "NoCauses", "Nothing yet", Width / 2, top + 80, ChartW, 56, 40, bold: false);
+        var rows = new SceneObject[CauseRows];
+        var bars = new UIImage[CauseRows];
+        var names = new UIText[CauseRows];
+        var shares = new UIText[CauseRows];
+        for (int i = 0; i < CauseRows; i++)
+        {
+            var row = At(panel, "Cause" + i, Width / 2, top + 70 + i * step, ChartW, step - 10);
+            rows[i] = row;
+            names[i] = Text(row, "Name", "", 170, (step - 10) / 2, 340, step - 10, 38, align: TextAlign.Left, bold: false);
+            bars[i] = Bar(row, "Share", 600, (step - 10) / 2, 400, 44, UiPalette.Health);
+            shares[i] = Text(row, "Percent", "", 852, (step - 10) / 2, 96, step - 10, 38, align: TextAlign.Right);
+        }
+        screen.causeRows = rows;
+        screen.causeBars = bars;
+        screen.causeNames = names;
+        screen.causeShares = shares;
+    }
+
+    static void BuildTotals(SceneObject panel, StatsScreen screen)
+    {
+        const float top = 1326f;
+        Text(panel, "TotalsHeading", "TOTALS", Width / 2, top, ChartW, 56, 40, UiPalette.SoftText);
+        UIText Tile(int column, int row, string caption, Sprite? icon)
+        {
+            var tile = At(panel, caption, 200 + column * 310, top + 96 + row * 154, 290, 138);
+            Paint(tile, UiPalette.PanelInset, 26);
+            if (icon != null) Icon(tile, "Icon", icon, 38, 50, 48);
+            Text(tile, "Caption", caption, 145, 110, 270, 40, 32, UiPalette.SoftText, bold: false);
+            return Text(tile, "Value", "0", 145, 52, 250, 70, 58);
+        }
+        screen.runsText = Tile(0, 0, "RUNS", null);
+        screen.bestText = Tile(1, 0, "BEST EVER", UiIcons.Star);
+        screen.rowsText = Tile(2, 0, "ROWS", null);
+        screen.killsText = Tile(0, 1, "KILLS", null);
+        screen.coinsText = Tile(1, 1, "COINS", UiIcons.Coin);
+        screen.timeText = Tile(2, 1, "TIME PLAYED", null);
+    }
+}

@@ -21,7 +21,8 @@ public sealed class DataFolderLock : IDisposable
 
     /// <summary>
     /// Takes the lock of <paramref name="folder"/> without waiting. Null when it is already held
-    /// or cannot be taken, with a message for the player in <paramref name="refusal"/>.
+    /// or cannot be taken, with a message for the player in <paramref name="refusal"/>. On a file
+    /// system that has no locks at all the game still runs, with a warning in the log.
     /// </summary>
     public static DataFolderLock? TryAcquire(string folder, Log log, out string refusal)
     {
@@ -29,12 +30,17 @@ public sealed class DataFolderLock : IDisposable
         refusal = "";
         for (int attempt = 0; attempt < 2; attempt++)
         {
-            var held = LinuxFiles.Available ? TryAcquireOnLinux(path, out var problem, out bool busy) : TryAcquireWithStream(path, out problem, out busy);
-            if (held != null) return held;
-            if (busy)
+            var held = LinuxFiles.Available ? TryAcquireOnLinux(path, out var outcome, out var problem) : TryAcquireWithStream(path, out outcome, out problem);
+            switch (outcome)
             {
-                refusal = InUseMessage(folder, OwnerOf(path));
-                return null;
+                case Outcome.Held:
+                    return held;
+                case Outcome.Unsupported:
+                    log.Warn($"The data folder '{folder}' cannot be locked ({problem}): a second game started on it would not be noticed.");
+                    return held;
+                case Outcome.Busy:
+                    refusal = InUseMessage(folder, OwnerOf(path));
+                    return null;
             }
             // Something that is not a lock file stands in the way (a link, a pipe, a folder):
             // keep it aside like any damaged file and try once more with a fresh one.
@@ -53,9 +59,11 @@ public sealed class DataFolderLock : IDisposable
         $"Lanehopper is already running{(owner is { } pid ? $" (process {pid})" : "")} with the data folder '{folder}'. " +
         "Two games on one folder would overwrite each other's progress: close the other game first, or start this one with another --data-dir.";
 
-    static DataFolderLock? TryAcquireOnLinux(string path, out string problem, out bool busy)
+    enum Outcome { Held, Busy, InTheWay, Unsupported }
+
+    static DataFolderLock? TryAcquireOnLinux(string path, out Outcome outcome, out string problem)
     {
-        busy = false;
+        outcome = Outcome.InTheWay;
         int fd = LinuxFiles.Open(path, LinuxFiles.ReadWrite | LinuxFiles.Create | LinuxFiles.NoFollow | LinuxFiles.NonBlocking | LinuxFiles.CloseOnExec, Convert.ToInt32("644", 8));
         if (fd < 0)
         {
@@ -68,25 +76,30 @@ public sealed class DataFolderLock : IDisposable
             problem = $"it is {kind}, not a regular file";
             return null;
         }
+        problem = "";
+        outcome = Outcome.Held;
         if (!LinuxFiles.TryLockExclusive(fd))
         {
             int error = LinuxFiles.LastError;
-            LinuxFiles.Close(fd);
-            busy = error == LinuxFiles.WouldBlock;
             problem = LinuxFiles.ErrorText(error);
-            return null;
+            if (error == LinuxFiles.WouldBlock)
+            {
+                LinuxFiles.Close(fd);
+                outcome = Outcome.Busy;
+                return null;
+            }
+            outcome = Outcome.Unsupported;
         }
         var owner = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString());
         // The number is only for the message; the lock holds whether or not it was written.
         if (LinuxFiles.Truncate(fd, 0) == 0) LinuxFiles.WriteAll(fd, owner);
-        problem = "";
         return new DataFolderLock(fd);
     }
 
     /// <summary>Elsewhere .NET's own exclusive sharing mode is a lock the system drops with the process.</summary>
-    static DataFolderLock? TryAcquireWithStream(string path, out string problem, out bool busy)
+    static DataFolderLock? TryAcquireWithStream(string path, out Outcome outcome, out string problem)
     {
-        busy = false;
+        outcome = Outcome.InTheWay;
         if (new FileInfo(path).LinkTarget != null || Directory.Exists(path))
         {
             problem = "it is not a regular file";
@@ -99,11 +112,13 @@ public sealed class DataFolderLock : IDisposable
             stream.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString()));
             stream.Flush();
             problem = "";
+            outcome = Outcome.Held;
             return new DataFolderLock(stream);
         }
         catch (IOException e)
         {
-            busy = File.Exists(path);
+            // The file is there and opens for no one else: another game holds it.
+            if (File.Exists(path)) outcome = Outcome.Busy;
             problem = e.Message;
             return null;
         }

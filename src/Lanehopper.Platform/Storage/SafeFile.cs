@@ -40,10 +40,14 @@ public static class SafeFile
     static SafeFileRead ReadOnLinux(string root, string[] parts, int maxBytes)
     {
         int folder = LinuxFiles.Open(root, LinuxFiles.ReadOnly | LinuxFiles.DirectoryOnly | LinuxFiles.CloseOnExec, 0);
-        // No data folder (or a file in its place): nothing of the game's can stand in it.
-        if (folder < 0) return LinuxFiles.LastError is LinuxFiles.NoSuchEntry or LinuxFiles.NotADirectory
-            ? SafeFileRead.Missing
-            : SafeFileRead.Damaged($"its folder cannot be opened: {LinuxFiles.ErrorText(LinuxFiles.LastError)}");
+        if (folder < 0)
+        {
+            // No data folder (or a file in its place): nothing of the game's can stand in it.
+            int error = LinuxFiles.LastError;
+            return error is LinuxFiles.NoSuchEntry or LinuxFiles.NotADirectory
+                ? SafeFileRead.Missing
+                : SafeFileRead.Damaged($"its folder cannot be opened: {LinuxFiles.ErrorText(error)}");
+        }
         for (int i = 0; i < parts.Length - 1; i++)
         {
             int next = LinuxFiles.OpenAt(folder, parts[i], LinuxFiles.ReadOnly | LinuxFiles.DirectoryOnly | LinuxFiles.NoFollow | LinuxFiles.CloseOnExec, 0);

@@ -174,7 +174,7 @@ public partial class PlayerController
     /// <summary>The left skill slot: a hop back bought with a step of the mana bar.</summary>
     public void ActionSkill1()
     {
-        if (IsImmortal || ManaBoard.Length < 3) return;
+        if (HopBackRefusal != SkillRefusal.None || ManaBoard.Length < 3) return;
         int step = -1;
         for (int i = ManaBoard.Length - 1; i >= 0; i--)
             if (CurrentMP >= MaxMP * ManaBoard[i]) { step = i; break; }

@@ -72,8 +72,13 @@ public partial class PlayerController : Component, IPlayerProgress
     float[] ManaBoard = Array.Empty<float>();
 
     public bool IsDead => isDie;
-    /// <summary>Mana a hop back needs: the lowest step of the bar.</summary>
-    public float HopBackMana => (ManaBoard.Length > 0 ? ManaBoard[0] : 1f) * MaxMP;
+    /// <summary>Share of the mana bar a hop back needs: the lowest of the bar's steps.</summary>
+    public const float HopBackShare = 0.2f;
+    /// <summary>Mana a hop back needs.</summary>
+    public float HopBackMana => HopBackShare * MaxMP;
+    /// <summary>Why the left skill button would turn a press away now; None when the hop back would go.</summary>
+    public SkillRefusal HopBackRefusal =>
+        IsImmortal ? SkillRefusal.UnderWay : CurrentMP < HopBackMana ? SkillRefusal.NeedsMana : SkillRefusal.None;
     /// <summary>Why this life ended; <see cref="DeathCause.Alive"/> until it does.</summary>
     public DeathCause CauseOfDeath { get; private set; }
 
@@ -108,7 +113,7 @@ public partial class PlayerController : Component, IPlayerProgress
         ManaRegen = 1;
         CurrentHP = 100;
         CurrentMP = 0;
-        ManaBoard = new[] { 0.2f, 0.5f, 1.0f };
+        ManaBoard = new[] { HopBackShare, 0.5f, 1.0f };
         PrepareMovement();
         StartRoutine(BleedManaRegen());
         StartRoutine(Active());

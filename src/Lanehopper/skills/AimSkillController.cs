@@ -25,16 +25,15 @@ public sealed class AimSkillController : SkillController
 
     protected override void OnDisable() => UIManager.ActiveSkillRight -= ActiveSkill;
 
-    public void ActiveSkill()
-    {
-        if (!UltimateUnderWay && Player is { } player && player.CurrentMP >= player.MaxMP) StartUltimate(AimFire(player));
-    }
+    public void ActiveSkill() => PressUltimate(AimFire);
+
+    /// <summary>Volleys may overlap: the player keeps hopping while one flies.</summary>
+    public override SkillRefusal Refusal(PlayerController player) => UltimateRefusal(player, oneAtATime: false);
 
     IEnumerator AimFire(PlayerController player)
     {
         yield return Wait.Seconds(StartDelay);
         int shots = SkillValue;
-        player.CurrentMP = 0;
         var glow = ObjectPool.Instance?.GetObjectForType(ObjectPool.Type_HealthEffect);
         if (glow != null)
         {

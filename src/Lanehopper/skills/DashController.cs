@@ -26,16 +26,14 @@ public sealed class DashController : SkillController
 
     protected override void OnDisable() => UIManager.ActiveSkillRight -= ActiveSkill;
 
-    public void ActiveSkill()
-    {
-        if (!UltimateUnderWay && Player is { } player && player.CurrentMP >= player.MaxMP) StartUltimate(Dash(player));
-    }
+    public void ActiveSkill() => PressUltimate(Dash);
+
+    public override SkillRefusal Refusal(PlayerController player) => UltimateRefusal(player, oneAtATime: true);
 
     IEnumerator Dash(PlayerController player)
     {
         yield return Wait.Seconds(StartDelay);
         player.IsImmortal = true;
-        player.CurrentMP = 0;
         // Taps queued before the press are dropped; the hop in flight still lands.
         player.JumpBackList.Clear();
         player.JumpList.Clear();
@@ -43,7 +41,6 @@ public sealed class DashController : SkillController
 
         PlaySound(static s => s.ultimate);
         SetAnimationIndex(player, SkillAnimation);
-        player.CurrentMP = 0;
         var at = player.Transform.Position;
         var target = new Vector3(at.X, player.OriginalPos.Y, at.Z + GameManager.SizeSquare * SkillValue);
         float rowMark = at.Z + GameManager.SizeSquare;

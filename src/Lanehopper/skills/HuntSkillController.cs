@@ -30,10 +30,9 @@ public sealed class HuntSkillController : SkillController
 
     protected override void OnDisable() => UIManager.ActiveSkillRight -= ActiveSkill;
 
-    public void ActiveSkill()
-    {
-        if (!UltimateUnderWay && Player is { } player && player.CurrentMP >= player.MaxMP) StartUltimate(AggressiveHunt(player));
-    }
+    public void ActiveSkill() => PressUltimate(AggressiveHunt);
+
+    public override SkillRefusal Refusal(PlayerController player) => UltimateRefusal(player, oneAtATime: true);
 
     IEnumerator AggressiveHunt(PlayerController player)
     {
@@ -43,7 +42,6 @@ public sealed class HuntSkillController : SkillController
         yield return WaitForLanding(player);
 
         PlaySound(static s => s.ultimate);
-        player.CurrentMP = 0;
         int remaining = SkillValue, index = 0;
         player.IsImmortal = true;
         // Frees a player sinking in a sandy pit.

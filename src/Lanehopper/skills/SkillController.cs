@@ -77,14 +77,32 @@ public class SkillController : Component
         }
     }
 
-    /// <summary>
-    /// Whether this skill's ultimate is still running. The bar is only emptied once the skill
-    /// gets going, so without this a second press in that gap would run the skill twice.
-    /// </summary>
+    /// <summary>Whether this skill's ultimate is still running.</summary>
     protected bool UltimateUnderWay => _ultimate.IsRunning;
 
-    /// <summary>Runs an ultimate; presses are turned away while it is under way.</summary>
-    protected void StartUltimate(IEnumerator body) => _ultimate = StartRoutine(body);
+    /// <summary>Why a press of this skill's button would be turned away now; None when it would fire.</summary>
+    public virtual SkillRefusal Refusal(PlayerController player) => SkillRefusal.None;
+
+    /// <summary>
+    /// The ultimates' rule: a full bar, and for a skill that moves the player or makes it
+    /// untouchable (<paramref name="oneAtATime"/>), no run of it still under way.
+    /// </summary>
+    protected SkillRefusal UltimateRefusal(PlayerController player, bool oneAtATime) =>
+        oneAtATime && UltimateUnderWay ? SkillRefusal.UnderWay
+        : player.CurrentMP < player.MaxMP ? SkillRefusal.NeedsFullBar
+        : SkillRefusal.None;
+
+    /// <summary>
+    /// Fires an ultimate if the press is not refused. The full bar is spent at the press, so a
+    /// double press on one bar fires once, while a bar filled again during a long volley fires
+    /// a second one.
+    /// </summary>
+    protected void PressUltimate(Func<PlayerController, IEnumerator> body)
+    {
+        if (Player is not { } player || Refusal(player) != SkillRefusal.None) return;
+        player.CurrentMP = 0;
+        _ultimate = StartRoutine(body(player));
+    }
 
     protected static GameState State => GameManager.Instance?.GameState ?? GameState.Prepare;
 

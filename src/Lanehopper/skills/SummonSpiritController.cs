@@ -24,10 +24,9 @@ public sealed class SummonSpiritController : SkillController
 
     protected override void OnDisable() => UIManager.ActiveSkillRight -= DoSkillRight;
 
-    public void DoSkillRight()
-    {
-        if (!UltimateUnderWay && Player is { } player && player.CurrentMP >= player.MaxMP) StartUltimate(SummonMonster(player));
-    }
+    public void DoSkillRight() => PressUltimate(SummonMonster);
+
+    public override SkillRefusal Refusal(PlayerController player) => UltimateRefusal(player, oneAtATime: true);
 
     IEnumerator SummonMonster(PlayerController player)
     {
@@ -40,7 +39,6 @@ public sealed class SummonSpiritController : SkillController
             effect.Transform.Position = new Vector3(0, 0, player.Transform.Position.Z);
         yield return WaitForLanding(player);
 
-        player.CurrentMP = 0;
         int hops = SkillValue;
         PlaySound(static s => s.ultimate);
         float z = player.Transform.Position.Z;

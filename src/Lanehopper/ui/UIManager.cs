@@ -230,6 +230,7 @@ public partial class UIManager : Component
         }
 
         if (_toastLeft > 0f && (_toastLeft -= World.Time.UnscaledDeltaTime) <= 0f) Show(toast, false);
+        UpdateSkillButtons();
         // A player who switches to another window must not come back to a lost run.
         if (!World.App.HasFocus && RunLive && !IsPaused) PauseGame();
         ReadKeys();
@@ -281,17 +282,22 @@ public partial class UIManager : Component
     /// <summary>The left skill button was pressed.</summary>
     public void DoSkillLeft()
     {
-        if (!IsPaused) ActiveSkillLeft?.Invoke();
+        if (IsPaused) return;
+        if (LeftRefusal is var refusal and not SkillRefusal.None) Deny(refusal, skillLShake, skillLDenial, ref _leftDenialLeft);
+        ActiveSkillLeft?.Invoke();
     }
 
     /// <summary>The right skill button was pressed.</summary>
     public void DoSkillRight()
     {
-        if (!IsPaused) ActiveSkillRight?.Invoke();
+        if (IsPaused) return;
+        if (RightRefusal is var refusal and not SkillRefusal.None) Deny(refusal, skillRShake, skillRDenial, ref _rightDenialLeft);
+        ActiveSkillRight?.Invoke();
     }
 
     public void UIManager_AddImageSkill(Sprite? sprite, int index)
     {
+        if (index == 1) FindRightSkill();
         if (sprite == null)
         {
             World.Log.Warn("miss spriteSkill");

@@ -222,6 +222,34 @@ public class UltimateSkillTests
     }
 
     [Fact]
+    public void A_bar_filled_again_during_a_long_volley_fires_a_second_one_and_a_double_press_on_one_bar_fires_once()
+    {
+        using var scene = new SkillScene();
+        scene.StartRun();
+        var volley = scene.CreateSkill<AimSkillController>(SkillName.Strafe, 14);
+        scene.AddEnemy(0, 5, health: 99, kind: "Rof5_Enemy");
+        scene.PlacePlayer(1, 0);
+        scene.Player.ManaRegen = 0f;
+        scene.FillMana();
+        int launches = scene.Played("launchObject");
+        float sevenShots = 0.05f + 7 * volley.timeShootDelay + 0.1f;
+
+        Press(scene);
+        Press(scene);
+        // The bar is spent at the press, so the second press of the pair finds it empty.
+        Assert.Equal(0f, scene.Player.CurrentMP);
+        scene.Runner.StepSeconds(sevenShots);
+        Assert.Equal(launches + 7, scene.Played("launchObject"));
+
+        scene.FillMana();
+        Press(scene);
+        Assert.Equal(0f, scene.Player.CurrentMP);
+        scene.Runner.StepSeconds(sevenShots);
+        // The first volley's last seven shots and the second's first seven.
+        Assert.Equal(launches + 21, scene.Played("launchObject"));
+    }
+
+    [Fact]
     public void A_hunt_without_any_enemy_still_empties_the_bar()
     {
         using var scene = new SkillScene();

@@ -32,6 +32,7 @@ public static class RunHudLayout
         ui.HPImg = Bar(top, "HPBar", 500, 232, 540, 60, UiPalette.Health);
         Icon(top, "HeartIcon", UiIcons.Heart, 232, 230, 84);
         ui.MPImg = Bar(top, "MPBar", 500, 304, 540, 48, UiPalette.Mana);
+        HopBackMark(top, 500, 304, 540, 48);
         Icon(top, "DropIcon", UiIcons.Drop, 232, 304, 70);
 
         // Skill and power-up badges line up here from the left, under the bars.
@@ -48,6 +49,8 @@ public static class RunHudLayout
         var left = SkillButton(bottom, "SkillLeft", 176, 1752, UiPalette.Blue, ui.DoSkillLeft, UiIcons.HopBack, GameAction.SkillLeft, out var leftIcon);
         left.Shortcuts = new[] { InputActionMap.Current[GameAction.SkillLeft] };
         ui.skillLImg = leftIcon;
+        (ui.skillLDim, ui.skillLShake) = RefusalParts(left);
+        ui.skillLDenial = DenialWords(bottom, "SkillLeftDenial", 316, TextAlign.Left);
 
         // The right button's ring fills with mana: the ultimate skills need a full bar.
         var charge = At(bottom, "SkillCharge", 904, 1745, 282, 282);
@@ -57,6 +60,38 @@ public static class RunHudLayout
         var right = SkillButton(bottom, "SkillRight", 904, 1752, UiPalette.Orange, ui.DoSkillRight, UiIcons.Bolt, GameAction.SkillRight, out var rightIcon);
         right.Shortcuts = new[] { InputActionMap.Current[GameAction.SkillRight] };
         ui.skillRImg = rightIcon;
+        (ui.skillRDim, ui.skillRShake) = RefusalParts(right);
+        ui.skillRDenial = DenialWords(bottom, "SkillRightDenial", 764, TextAlign.Right);
+        ui.refusalText = SkillRefusalTexts.Line;
+    }
+
+    /// <summary>A tick on the mana bar where the hop back becomes possible.</summary>
+    static void HopBackMark(SceneObject parent, float x, float y, float w, float h)
+    {
+        // The fill runs between the track's 7-pixel insets.
+        float at = x - w / 2f + 7f + PlayerController.HopBackShare * (w - 14f);
+        var mark = Paint(At(parent, "HopBackMark", at, y, 8, h + 14), Color.White, 4);
+        mark.OutlineColor = UiPalette.PanelEdge;
+        mark.OutlineWidth = 3f;
+    }
+
+    /// <summary>A veil over the button for while it cannot fire, and its shake for a refused press.</summary>
+    static (SceneObject dim, RefusalShake shake) RefusalParts(UIButton button)
+    {
+        var dim = Layer(button.Owner, "Dim");
+        Paint(dim, new Color(0.05f, 0.03f, 0.12f, 0.55f), 122);
+        dim.SetActive(false);
+        return (dim, button.Owner.AddComponent<RefusalShake>());
+    }
+
+    /// <summary>A few words beside a skill button after a refused press, over the rows already passed.</summary>
+    static UIText DenialWords(SceneObject parent, string name, float edge, TextAlign align)
+    {
+        const float Width = 420f;
+        float x = align == TextAlign.Left ? edge + Width / 2f : edge - Width / 2f;
+        var words = Text(parent, name, "", x, 1790, Width, 80, 40, UiPalette.Gold, align);
+        words.Owner.SetActive(false);
+        return words;
     }
 
     static UIText Counter(SceneObject parent, string name, Sprite icon, float x, float y)

@@ -28,6 +28,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     Music _music;
     byte* _musicData;
     bool _musicLoaded, _musicPaused, _disposed;
+    float _musicVolume = 1f;
 
     public RaylibAudioDevice(Log log)
     {
@@ -117,6 +118,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
         _musicLoaded = true;
         _musicPaused = false;
+        Raylib.SetMusicVolume(_music, _musicVolume);
     }
 
     void UnloadMusic()
@@ -160,6 +162,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public void SetMasterVolume(float volume)
     {
         if (IsReady) Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+    }
+
+    public void SetMusicVolume(float volume)
+    {
+        _musicVolume = Math.Clamp(volume, 0f, 1f);
+        if (_musicLoaded) Raylib.SetMusicVolume(_music, _musicVolume);
     }
 
     /// <summary>Keeps the music stream's buffers filled; called once a frame.</summary>

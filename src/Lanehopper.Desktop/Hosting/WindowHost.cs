@@ -53,6 +53,7 @@ public static class WindowHost
         {
             SetViewport(world, renderer);
             session.LoadGame();
+            var settings = GameSettings.For(world);
             long previous = Stopwatch.GetTimestamp(), logicTicks = 0;
             bool first = true, firstFrameLogged = false;
             while (!stopRequested && !Raylib.WindowShouldClose() && !world.App.QuitRequested)
@@ -68,8 +69,9 @@ public static class WindowHost
 
                 var viewport = SetViewport(world, renderer);
                 input.Poll(world, viewport);
-                // The new window size is picked up by the next frame's viewport.
-                if (input.FullScreenToggled) Raylib.ToggleBorderlessWindowed();
+                // F11 is the settings' full-screen switch; the new window size is picked up by the next frame's viewport.
+                if (input.FullScreenToggled) settings.FullScreen = !settings.FullScreen;
+                if (world.App.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
 
                 long stepStart = Stopwatch.GetTimestamp();
                 world.Step(dt);

@@ -10,6 +10,8 @@ public interface IAudioDevice
     void PauseMusic();
     void StopMusic();
     void SetMasterVolume(float volume);
+    /// <summary>Level of the music alone, 0–1; kept for music set later.</summary>
+    void SetMusicVolume(float volume);
     /// <summary>Called every frame so that streamed music keeps playing.</summary>
     void Update();
 }

@@ -10,6 +10,8 @@ public sealed class AppServices
     public string DataDirectory { get; }
     /// <summary>Frames per second the host aims for; 0 or less means as fast as it can.</summary>
     public int TargetFrameRate { get; set; } = 60;
+    /// <summary>The game wants the window to fill the screen; a windowed host follows it each frame.</summary>
+    public bool FullScreen { get; set; }
     public bool QuitRequested { get; private set; }
     /// <summary>Set by a host that can open links (a desktop with a browser).</summary>
     public Func<string, bool>? LinkOpener { get; set; }

@@ -43,10 +43,13 @@ public sealed class PlacedEffect : Component
         if (flash == null) yield break;
 
         flash.SetActive(true);
+        // Reduced flashing: the glow swells half as far and more slowly, so it does not pop.
+        bool soft = GameSettings.For(World).ReduceFlashing;
+        float reach = soft ? MathUtil.LerpUnclamped(flashFrom, flashTo, 0.5f) : flashTo, time = soft ? flashTime * 1.6f : flashTime;
         float elapsed = 0f;
-        while (elapsed < flashTime)
+        while (elapsed < time)
         {
-            flash.Transform.LocalScale = _flashScale * MathUtil.LerpUnclamped(flashFrom, flashTo, elapsed / flashTime);
+            flash.Transform.LocalScale = _flashScale * MathUtil.LerpUnclamped(flashFrom, reach, elapsed / time);
             elapsed += World.Time.DeltaTime;
             yield return null;
         }

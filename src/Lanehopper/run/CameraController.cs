@@ -82,7 +82,11 @@ public sealed class CameraController : Component
         if (playerTransform != null) Transform.Position = playerTransform.Position + originalDistance;
     }
 
-    public void ShakeCamera() => StartRoutine(Shake());
+    /// <summary>A short shake, unless the player turned screen shake off.</summary>
+    public void ShakeCamera()
+    {
+        if (GameSettings.For(World).ScreenShake) StartRoutine(Shake());
+    }
 
     IEnumerator Shake()
     {

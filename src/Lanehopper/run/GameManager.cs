@@ -135,7 +135,8 @@ public sealed partial class GameManager : Component
 
     protected override void Start()
     {
-        World.App.TargetFrameRate = targetFrameRate;
+        // A frame-rate cap the player chose in the settings wins over the scene's request.
+        World.App.TargetFrameRate = GameSettings.For(World).FrameRateCapOr(targetFrameRate);
 
         if (ScoreManager.Instance is { } score)
         {

@@ -40,7 +40,12 @@ public sealed class SoundManager : Component
         Owner.SurvivesLoad = true;
     }
 
-    protected override void Start() => SetMute(IsMuted());
+    protected override void Start()
+    {
+        SetMute(IsMuted());
+        // Reading the settings puts the player's effects and music levels on the output.
+        GameSettings.For(World);
+    }
 
     protected override void OnDestroy()
     {

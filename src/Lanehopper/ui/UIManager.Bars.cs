@@ -39,9 +39,18 @@ public partial class UIManager
     }
 
     // Every flash ends on the start-up colour, so flashes that overlap still leave the bar as it was.
+    // With reduced flashing the bar glows once, faintly and slowly, instead of blinking three times.
     IEnumerator HealFlash()
     {
-        var flash = Color.Lerp(hpImgColor, Color.White, 0.5f);
+        bool soft = GameSettings.For(World).ReduceFlashing;
+        var flash = Color.Lerp(hpImgColor, Color.White, soft ? 0.15f : 0.5f);
+        if (soft)
+        {
+            HPImg!.Color = flash;
+            for (float t = 0.4f; t > 0f; t -= World.Time.DeltaTime) yield return null;
+            HPImg.Color = hpImgColor;
+            yield break;
+        }
         for (int i = 0; i < 3; i++)
         {
             for (float t = 0.1f; t > 0f; t -= World.Time.DeltaTime) yield return null;

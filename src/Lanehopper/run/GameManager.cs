@@ -55,6 +55,11 @@ public sealed partial class GameManager : Component
     public int maxStepReset;
     public int maxBonusXP;
     public float bleedSpeed = 5f;
+    /// <summary>
+    /// Turns a start-up colour's random draw (theme, slot 0–3, draw) into its calm colour when the
+    /// player chose calm board colours; without it the draws are painted as they are.
+    /// </summary>
+    public Func<MapName, int, Color, Color>? calmColour;
 
     // The map cycle
     public List<MapController> MapController { get; private set; } = new();
@@ -160,16 +165,31 @@ public sealed partial class GameManager : Component
 
         if (squareGroundMaterial.Length >= 2)
         {
-            squareGroundMaterial[0].SetColor(Material.ColorProperty, color1);
             squareGroundMaterial[0].MainTexture = RandomTexture() ?? squareGroundMaterial[0].MainTexture;
-            squareGroundMaterial[1].SetColor(Material.ColorProperty, color2.Darken(0.4f));
             squareGroundMaterial[1].MainTexture = RandomTexture() ?? squareGroundMaterial[1].MainTexture;
         }
         else World.Log.Error("The game manager needs two square materials.");
-        groundHorMaterial?.SetColor(Material.ColorProperty, color3.Darken(0.4f));
-        groundVerMaterial?.SetColor(Material.ColorProperty, color4.Darken(0.4f));
+        PaintStartColours();
 
         PrepareGame();
+    }
+
+    /// <summary>
+    /// Paints the main set with the start-up colours, or with their calm versions; both come from
+    /// the same draws, so a seed plays the same board in either mode. The settings call it again
+    /// when the mode changes before the first theme switch.
+    /// </summary>
+    public void PaintStartColours()
+    {
+        bool calm = calmColour != null && GameSettings.For(World).BoardColours == BoardColourMode.Calm;
+        Color Pick(int slot, Color draw) => calm ? calmColour!(CurrentMap, slot, draw) : draw;
+        if (squareGroundMaterial.Length >= 2)
+        {
+            squareGroundMaterial[0].SetColor(Material.ColorProperty, Pick(0, color1));
+            squareGroundMaterial[1].SetColor(Material.ColorProperty, Pick(1, color2).Darken(0.4f));
+        }
+        groundHorMaterial?.SetColor(Material.ColorProperty, Pick(2, color3).Darken(0.4f));
+        groundVerMaterial?.SetColor(Material.ColorProperty, Pick(3, color4).Darken(0.4f));
     }
 
     Color RandomColor()

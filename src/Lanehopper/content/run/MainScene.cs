@@ -81,5 +81,6 @@ public static class MainScene
         gm.targetFrameRate = 60;
         gm.maxStepReset = MaxStepReset;
         gm.maxBonusXP = MaxBonusXP;
+        gm.calmColour = CalmBoardColours.Pick;
     }
 }

@@ -57,6 +57,22 @@ public sealed class InputActionMap
     public GameAction? Rebinding => _rebinding;
     public bool RebindingGamepad { get; private set; }
 
+    /// <summary>The action as the controls list names it.</summary>
+    public static string DisplayName(GameAction action) => action switch
+    {
+        GameAction.HopLeft => "Hop left",
+        GameAction.HopRight => "Hop right",
+        GameAction.SkillLeft => "Left skill",
+        GameAction.SkillRight => "Right skill",
+        GameAction.Back => "Pause / back",
+        GameAction.Confirm => "Confirm",
+        _ => action.ToString(),
+    };
+
+    /// <summary>Every key of the action, as the controls list shows them ("Left / A").</summary>
+    public string KeyNames(GameAction action) => string.Join(" / ", this[action].Keys.Select(InputNames.Of));
+    public string ButtonNames(GameAction action) => string.Join(" / ", this[action].Buttons.Select(InputNames.Of));
+
     /// <summary>The name of the action's first key, as hints show it.</summary>
     public string KeyName(GameAction action) => this[action].Keys is { Count: > 0 } keys ? InputNames.Of(keys[0]) : InputNames.Of(Key.None);
     public string ButtonName(GameAction action) => this[action].Buttons is { Count: > 0 } b ? InputNames.Of(b[0]) : InputNames.Of(PadButton.None);

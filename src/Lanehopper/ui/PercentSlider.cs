@@ -10,24 +10,29 @@ namespace Lanehopper;
 public sealed class PercentSlider : Component
 {
     public const int Step = 10;
+    /// <summary>Shortest time between two samples, so a drag plays a row of ticks, not a buzz.</summary>
+    const float SampleSeconds = 0.12f;
 
     public Func<int> read = () => 0;
     public Action<int> write = _ => { };
-    /// <summary>Heard after every change made by the player (the effects slider plays a sample).</summary>
-    public Action<int>? changed;
+    /// <summary>Played after a change by the player, at most every 0.12 s (the effects slider lets them hear the level).</summary>
+    public Action? sample;
     public UIButton? track;
     public UIImage? fill;
     public RectTransform? knob;
     public UIText? valueText;
 
     int _shown = -1;
+    float _sinceSample = SampleSeconds;
 
     public void Set(int value)
     {
         value = Math.Clamp(value, 0, 100);
         if (value == read()) return;
         write(value);
-        changed?.Invoke(value);
+        if (sample == null || _sinceSample < SampleSeconds) return;
+        _sinceSample = 0f;
+        sample();
     }
 
     public void StepDown() => Set(read() - Step);
@@ -35,6 +40,7 @@ public sealed class PercentSlider : Component
 
     protected override void Update()
     {
+        _sinceSample += World.Time.UnscaledDeltaTime;
         if (track is { IsPressed: true } && track.Owner.GetComponent<RectTransform>() is { } rect && PointerX() is { } x)
         {
             var r = rect.CanvasRect;

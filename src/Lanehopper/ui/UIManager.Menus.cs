@@ -13,6 +13,8 @@ public partial class UIManager
 {
     public SceneObject? ads, characterSelectionUI, rewardUI, settingsUI;
     public StatsScreen? statsScreen;
+    /// <summary>The controls and display screen, opened from the settings panel and closed with it.</summary>
+    public SettingsScreen? settingsScreen;
     public SceneObject? shareUI, container;
     public ShareUIController? shareUIController;
     public SceneObject? pauseUI, exitPrompt, toast;
@@ -95,8 +97,14 @@ public partial class UIManager
     // Settings and links
 
     public void ShowStats() => statsScreen?.Open();
-    public void ShowSettingsUI() => Show(settingsUI, true);
+    public void ShowSettingsUI()
+    {
+        // The panel always opens on itself, not on the controls screen left open behind it.
+        if (settingsScreen != null) settingsScreen.Owner.SetActive(false);
+        Show(settingsUI, true);
+    }
     public void HideSettingsUI() => Show(settingsUI, false);
+    public void ShowSettingsScreen() => settingsScreen?.Show();
 
     /// <summary>The settings' tips switch: every tip comes back at its moment in the next runs.</summary>
     public void ShowTipsAgain()
@@ -255,6 +263,7 @@ public partial class UIManager
         else if (Shown(Ads?.RewardedPanel)) Show(Ads!.RewardedPanel, false);
         else if (Shown(Ads?.noRewardedPanel)) Show(Ads!.noRewardedPanel, false);
         else if (statsScreen is { IsOpen: true }) statsScreen.Close();
+        else if (Shown(settingsScreen?.Owner)) settingsScreen!.Hide();
         else if (Shown(settingsUI)) HideSettingsUI();
         else if (Shown(questBoard)) HideQuestBoard();
         else if (IsZoomState) ScaleShareUI();
@@ -272,6 +281,8 @@ public partial class UIManager
         else if (Shown(Ads?.RewardedPanel)) Show(Ads!.RewardedPanel, false);
         else if (Shown(Ads?.noRewardedPanel)) Show(Ads!.noRewardedPanel, false);
         else if (statsScreen is { IsOpen: true }) statsScreen.Close();
+        // The controls screen has no main button: confirm there only presses what is pointed at.
+        else if (Shown(settingsScreen?.Owner)) return;
         else if (Shown(settingsUI)) HideSettingsUI();
         else if (Shown(questBoard)) { if (Shown(acceptQuestBtn)) Press(acceptQuestBtn); else HideQuestBoard(); }
         else if (IsPaused) ResumeGame();

@@ -21,8 +21,8 @@ public static class CalmBoardColours
     static (Tone light, Tone dark, Tone hor, Tone ver) Tones(MapName theme) => theme switch
     {
         // Fresh meadow greens over dark earth traps.
-        MapName.Forest => (new(92, 0.22f, 0.96f), new(100, 0.50f, 0.52f), new(105, 0.50f, 0.40f), new(30, 0.45f, 0.35f)),
-        // Warm apricot sand between the pale sand pits and the grey stone.
+        MapName.Forest => (new(90, 0.30f, 0.93f), new(100, 0.50f, 0.52f), new(105, 0.50f, 0.40f), new(30, 0.45f, 0.35f)),
+        // Pale cream over terracotta: lighter than the sand pits, so they stand out even without blue-yellow vision.
         MapName.Desert => (new(40, 0.08f, 0.96f), new(18, 0.60f, 0.52f), new(35, 0.50f, 0.55f), new(25, 0.50f, 0.45f)),
         // Pale and dark honey wood.
         MapName.Wood => (new(36, 0.42f, 0.88f), new(28, 0.58f, 0.50f), new(28, 0.55f, 0.40f), new(20, 0.50f, 0.30f)),

@@ -43,7 +43,7 @@ public static class BalanceCharts
         var median = plot.Add.VerticalLine(summary.MedianRows, 2, Colors.GetColor(3));
         median.LinePattern = LinePattern.Dashed;
         median.LegendText = $"median {summary.MedianRows:0.#} rows";
-        plot.Title($"Rows reached ({summary.Results.Count} runs, {width} rows a bar)");
+        plot.Title($"Rows reached ({Runs(summary.Results.Count)}, {width} rows a bar)");
         plot.XLabel("row reached when the run ended");
         plot.YLabel("runs");
         plot.Axes.Margins(bottom: 0);
@@ -90,13 +90,13 @@ public static class BalanceCharts
         plot.Add.Bars(bars);
         for (int c = 0; c < causes.Count; c++)
             plot.Legend.ManualItems.Add(new LegendItem { LabelText = CauseLabel(causes[c]), FillColor = Colors.GetColor(c) });
-        var ticks = summary.Themes.Select((theme, i) => new Tick(i, $"{theme}\n{summary.CausesByTheme[theme].Sum(p => p.Value)} runs")).ToArray();
+        var ticks = summary.Themes.Select((theme, i) => new Tick(i, $"{theme}\n{Runs(summary.CausesByTheme[theme].Sum(p => p.Value))}")).ToArray();
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(ticks);
         plot.Title("Causes of death by theme");
         plot.XLabel("theme the run ended in");
         plot.YLabel("runs");
         plot.Axes.Margins(bottom: 0);
-        plot.ShowLegend(Alignment.UpperRight);
+        plot.ShowLegend(Edge.Right);
         return plot;
     }
 
@@ -120,14 +120,27 @@ public static class BalanceCharts
         bleed.Color = Colors.GetColor(3);
         bleed.LegendText = "bleed speed (health a second, right axis)";
         bleed.Axes.YAxis = plot.Axes.Right;
-        plot.Title("Difficulty ramp");
+        // Past the last change every value stays at its ceiling: show the climb and a stretch of the plateau.
+        int settled = LastChange(summary.Ramp);
+        plot.Title(settled > 0 && settled < summary.Ramp[^1].Row ? $"Difficulty ramp (every value at its ceiling from row {settled})" : "Difficulty ramp");
         plot.XLabel("row");
         plot.YLabel("chance (%)");
         plot.Axes.Right.Label.Text = "bleed speed";
         plot.Axes.SetLimitsY(0, 100);
+        if (settled > 0) plot.Axes.SetLimitsX(0, Math.Min(summary.Ramp[^1].Row, settled * 1.5 + 10));
         plot.ShowLegend(Alignment.LowerRight);
         return plot;
     }
 
-    static string CauseLabel(string cause) => cause.Length == 0 ? "(no cause recorded)" : cause;
+    static int LastChange(IReadOnlyList<RampPoint> ramp)
+    {
+        int last = 0;
+        for (int i = 1; i < ramp.Count; i++)
+            if (ramp[i] with { Row = 0 } != ramp[i - 1] with { Row = 0 }) last = ramp[i].Row;
+        return last;
+    }
+
+    static string CauseLabel(string cause) => Lanehopper.Content.DeathCauseTexts.Short(cause);
+
+    static string Runs(int n) => n == 1 ? "1 run" : $"{n} runs";
 }

@@ -7,7 +7,8 @@ namespace Lanehopper;
 
 /// <summary>
 /// The run history in the data folder, "run-history.json": written whole and atomically after
-/// each run, read only from a regular file of bounded size, checked field by field. A file that
+/// each run, read through <see cref="SafeFile"/> (a regular file of bounded size, no link
+/// followed), checked field by field. A file that
 /// fails any check is kept aside under a ".bad" name and the history starts again, so a damaged
 /// file never stops the game and is never silently overwritten.
 /// </summary>
@@ -23,21 +24,10 @@ public static class RunHistoryFile
     /// <summary>The stored history; an empty one when there is none or it cannot be read (then kept aside, with a log line).</summary>
     public static RunHistory Load(string path, Log log)
     {
-        if (!File.Exists(path) && !Directory.Exists(path)) return new RunHistory();
-        string? problem;
+        var read = SafeFile.Read(path, MaxFileBytes);
+        if (read.Status == SafeFileStatus.Missing) return new RunHistory();
         RunHistory? history = null;
-        try
-        {
-            var info = new FileInfo(path);
-            if (info.LinkTarget != null || (info.Attributes & (FileAttributes.Directory | FileAttributes.Device)) != 0) problem = "it is not a regular file";
-            else if (info.Length > MaxFileBytes) problem = $"it is too large ({info.Length} bytes)";
-            else problem = Parse(File.ReadAllBytes(path), out history);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warn($"The run history '{path}' could not be read ({e.Message}); the Stats screen starts empty this time.");
-            return new RunHistory();
-        }
+        string? problem = read.Status == SafeFileStatus.Read ? Parse(read.Bytes!, out history) : read.Problem;
         if (problem == null) return history!;
         var aside = AtomicFile.KeepAside(path);
         log.Warn(aside != null

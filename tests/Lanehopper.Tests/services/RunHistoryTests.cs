@@ -118,11 +118,18 @@ public sealed class RunHistoryTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_in_place_of_the_file_is_not_read_and_kept_aside()
+    public void A_folder_or_a_link_in_place_of_the_file_is_not_read_and_is_kept_aside()
     {
         Directory.CreateDirectory(FilePath);
         Assert.Empty(RunHistoryFile.Load(FilePath, _log).Heroes);
-        Assert.Contains(_log.Recent, l => l.Contains("not a regular file"));
+        Assert.True(Directory.Exists(FilePath + ".bad"));
+
+        var elsewhere = Path.Combine(_dir, "elsewhere.json");
+        File.WriteAllBytes(elsewhere, RunHistoryFile.Serialize(Sample()));
+        File.CreateSymbolicLink(FilePath, elsewhere);
+        Assert.Empty(RunHistoryFile.Load(FilePath, _log).Heroes);
+        Assert.Equal(2, _log.Recent.Count(l => l.Contains("damaged")));
+        Assert.True(File.Exists(elsewhere));
     }
 
     [Fact]

@@ -58,4 +58,25 @@ public sealed class HostileDataFolderTests : IDisposable
             Assert.Equal(HostileEntry.OutsideContent, File.ReadAllBytes(HostileEntry.OutsideFile(_outside)));
         Assert.Equal(GameState.Prepare, game.Manager.GameState);
     }
+
+    [Theory]
+    [MemberData(nameof(HostileEntry.Kinds), MemberType = typeof(HostileEntry))]
+    public async Task The_run_history_is_read_the_same_way(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var folder = Directory.CreateTempSubdirectory("lanehopper-history-").FullName;
+        var path = RunHistoryFile.PathIn(folder);
+        var log = new Log();
+        try
+        {
+            using var held = HostileEntry.Place(kind, path, _outside);
+
+            var history = await HostileEntry.WithoutHanging(() => RunHistoryFile.Load(path, log));
+
+            Assert.Equal(0, history.RunCount);
+            Assert.True(SafeFile.Occupied(path + ".bad"));
+            Assert.Contains(log.Recent, l => l.Contains("damaged"));
+        }
+        finally { Directory.Delete(folder, recursive: true); }
+    }
 }

@@ -1,0 +1,239 @@
+using Lanehopper.Platform;
+
+namespace Lanehopper.Tests.Ui;
+
+/// <summary>
+/// The comfort settings: the level sliders on the audio output and beside (not instead of) the
+/// switches, the controls screen in the real window's flow, the display options, and the stored
+/// values read back at the next launch.
+/// </summary>
+public sealed class SettingsTests
+{
+    static SilentAudioDevice Device(UiScene scene) => (SilentAudioDevice)scene.World.Audio.Device;
+    static GameSettings Settings(UiScene scene) => GameSettings.For(scene.World);
+    static SceneObject Find(UiScene scene, string path)
+    {
+        var parts = path.Split('/');
+        var o = scene.World.Find(parts[0]) ?? throw new InvalidOperationException($"No {parts[0]}");
+        foreach (var part in parts.Skip(1)) o = o.FindChild(part) ?? throw new InvalidOperationException($"No {part} in {o.Name}");
+        return o;
+    }
+
+    static void OpenSettings(UiScene scene)
+    {
+        scene.Ui.ShowSettingsUI();
+        scene.Step();
+    }
+
+    [Fact]
+    public void The_effects_level_scales_every_effect_and_leaves_the_mute_switch_alone()
+    {
+        using var scene = new UiScene();
+        var sounds = SoundManager.Instance!;
+        Settings(scene).EffectsVolume = 40;
+        Device(scene).Played.Clear();
+
+        sounds.PlaySound(sounds.coin, false, 1f);
+        Assert.Equal(0.4f, Device(scene).Played[^1].volume, 0.0001f);
+
+        Settings(scene).EffectsVolume = 0;
+        sounds.PlaySound(sounds.kill, false, 1f);
+        Assert.DoesNotContain(Device(scene).Played, p => p.clip == sounds.kill.clip);
+        Assert.False(sounds.IsMuted());
+        Assert.False(scene.World.Prefs.HasKey(SoundManager.MUTE_KEY));
+
+        // The switch still mutes on its own, and a level raised while muted stays silent until it is undone.
+        sounds.ToggleMute();
+        Settings(scene).EffectsVolume = 60;
+        sounds.PlaySound(sounds.jump, false, 1f);
+        Assert.DoesNotContain(Device(scene).Played, p => p.clip == sounds.jump.clip);
+        sounds.ToggleMute();
+        sounds.PlaySound(sounds.jump, false, 1f);
+        Assert.Equal(0.6f, Device(scene).Played[^1].volume, 0.0001f);
+        Assert.Equal(60, Settings(scene).EffectsVolume);
+    }
+
+    [Fact]
+    public void The_music_level_reaches_the_music_alone_and_zero_does_not_switch_music_off()
+    {
+        using var scene = new UiScene();
+        var sounds = SoundManager.Instance!;
+        Settings(scene).MusicVolume = 25;
+        Assert.Equal(0.25f, Device(scene).MusicVolume, 0.0001f);
+        Assert.Equal(1f, scene.World.Audio.EffectsVolume);
+
+        Settings(scene).MusicVolume = 0;
+        scene.StartRun();
+        Assert.Equal(PlayingState.Playing, sounds.musicState);
+        Assert.False(sounds.IsMusicOff());
+        Assert.Equal(0f, Device(scene).MusicVolume);
+    }
+
+    [Fact]
+    public void Dragging_the_effects_slider_sets_the_level_where_the_pointer_is_and_plays_samples()
+    {
+        using var scene = new UiScene();
+        OpenSettings(scene);
+        var track = Find(scene, "SettingsUI/Panel/EffectsVolume/Track").GetComponent<RectTransform>()!.CanvasRect;
+        float toViewport = scene.World.ScreenSize.X / Canvas.ReferenceWidth;
+        var tick = SoundManager.Instance!.tick.clip;
+        Device(scene).Played.Clear();
+
+        scene.World.Input.Tap(new System.Numerics.Vector2(track.X + track.Width * 0.25f, track.Y + track.Height / 2) * toViewport);
+        scene.Step(2);
+        Assert.InRange(Settings(scene).EffectsVolume, 23, 27);
+        Assert.Contains(Device(scene).Played, p => p.clip == tick);
+
+        scene.Tap(Find(scene, "SettingsUI/Panel/EffectsVolume/Up"));
+        Assert.InRange(Settings(scene).EffectsVolume, 33, 37);
+        scene.Tap(Find(scene, "SettingsUI/Panel/MusicVolume/Down"));
+        Assert.Equal(90, Settings(scene).MusicVolume);
+        Assert.Equal("90 %", Find(scene, "SettingsUI/Panel/MusicVolume/Value").GetComponent<UIText>()!.Text);
+    }
+
+    [Fact]
+    public void The_controls_screen_rebinds_a_control_shows_the_swap_and_Esc_only_cancels()
+    {
+        using var scene = new UiScene();
+        OpenSettings(scene);
+        scene.Tap(Find(scene, "SettingsUI/Panel/MoreSettings"));
+        var screen = scene.Ui.settingsScreen!;
+        Assert.True(screen.Owner.ActiveInHierarchy);
+        var controls = InputActionMap.For(scene.World);
+
+        scene.Tap(Find(scene, "SettingsUI/SettingsScreen/Panel/SkillRightKeys"));
+        Assert.Equal("Press a key…", screen.controls[3].keys.Text);
+        scene.PressKey(Key.Escape);
+        Assert.True(screen.Owner.ActiveInHierarchy);
+        Assert.Equal("Right skill: unchanged.", screen.message!.Text);
+        Assert.Equal(new[] { Key.E, Key.Up }, controls[GameAction.SkillRight].Keys);
+
+        scene.Tap(Find(scene, "SettingsUI/SettingsScreen/Panel/SkillRightKeys"));
+        scene.PressKey(Key.Q);
+        Assert.Equal(new[] { Key.Q }, controls[GameAction.SkillRight].Keys);
+        Assert.Equal(new[] { Key.E, Key.Down }, controls[GameAction.SkillLeft].Keys);
+        Assert.Equal("Right skill is now Q; Left skill swapped to E / Down.", screen.message.Text);
+        Assert.Equal("E / Down", screen.controls[2].keys.Text);
+
+        scene.Tap(Find(scene, "SettingsUI/SettingsScreen/Panel/ResetControls"));
+        Assert.Equal("Q / Down", screen.controls[2].keys.Text);
+
+        scene.PressKey(Key.Escape);
+        Assert.False(screen.Owner.ActiveInHierarchy);
+        Assert.True(scene.Ui.settingsUI!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Screen_shake_off_keeps_the_camera_still()
+    {
+        using var scene = new UiScene();
+        var camera = scene.World.FindComponent<CameraController>()!;
+        var start = camera.Transform.Position;
+        Settings(scene).ScreenShake = false;
+        camera.ShakeCamera();
+        scene.Step(3);
+        Assert.Equal(start, camera.Transform.Position);
+
+        Settings(scene).ScreenShake = true;
+        camera.ShakeCamera();
+        scene.Step(3);
+        Assert.NotEqual(start, camera.Transform.Position);
+    }
+
+    [Fact]
+    public void Reduced_flashing_turns_the_heal_flash_into_one_faint_glow()
+    {
+        using var scene = new UiScene();
+        Settings(scene).ReduceFlashing = true;
+        var bar = scene.Ui.HPImg!;
+        var start = bar.Color;
+        scene.StartRun();
+
+        scene.Ui.DoPlusEffect(60f, 100);
+        var colours = new List<Color>();
+        for (int i = 0; i < 45; i++) { scene.Step(); colours.Add(bar.Color); }
+
+        Assert.DoesNotContain(Color.Lerp(start, Color.White, 0.5f), colours);
+        Assert.Contains(Color.Lerp(start, Color.White, 0.15f), colours);
+        // One glow: the bar leaves its colour once and comes back once.
+        var seen = colours.Prepend(start).ToList();
+        Assert.Equal(1, seen.Zip(seen.Skip(1)).Count(p => p.First == start && p.Second != start));
+        Assert.Equal(start, bar.Color);
+    }
+
+    [Fact]
+    public void Display_options_take_effect_at_once_and_the_board_takes_calm_colours_on_the_start_screen()
+    {
+        using var scene = new UiScene();
+        var screen = scene.Ui.settingsScreen!;
+        var app = scene.World.App;
+
+        screen.ToggleFullScreen();
+        Assert.True(app.FullScreen);
+        screen.CycleFrameRate();
+        Assert.Equal(0, app.TargetFrameRate);
+        screen.CycleFrameRate();
+        Assert.Equal(30, app.TargetFrameRate);
+
+        var square = scene.Manager.squareGroundMaterial[0];
+        var randomColour = square.Color;
+        screen.ToggleBoardColours();
+        Assert.Equal(Lanehopper.Content.CalmBoardColours.Pick(scene.Manager.CurrentMap, 0, scene.Manager.color1), square.Color);
+        screen.ToggleBoardColours();
+        Assert.Equal(randomColour, square.Color);
+    }
+
+    [Fact]
+    public void Settings_are_read_back_at_the_next_launch_and_a_chosen_frame_rate_beats_the_scenes()
+    {
+        var dir = Directory.CreateTempSubdirectory("lanehopper-settings-").FullName;
+        try
+        {
+            var first = new World(new WorldOptions { DataDirectory = dir });
+            var s = GameSettings.For(first);
+            s.EffectsVolume = 35;
+            s.MusicVolume = 70;
+            s.FullScreen = true;
+            s.FrameRateCap = 30;
+            s.ScreenShake = false;
+            s.ReduceFlashing = true;
+            s.BoardColours = BoardColourMode.Calm;
+            first.Shutdown();
+
+            var second = new World(new WorldOptions { DataDirectory = dir, AudioDevice = new SilentAudioDevice() });
+            var read = GameSettings.For(second);
+            Assert.Equal((35, 70, true, 30, false, true, BoardColourMode.Calm),
+                (read.EffectsVolume, read.MusicVolume, read.FullScreen, read.FrameRateCapOr(60), read.ScreenShake, read.ReduceFlashing, read.BoardColours));
+            Assert.Equal(0.35f, second.Audio.EffectsVolume, 0.0001f);
+            Assert.Equal(0.7f, ((SilentAudioDevice)second.Audio.Device).MusicVolume, 0.0001f);
+            Assert.True(second.App.FullScreen);
+            Assert.Equal(0, second.Log.WarningCount);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+
+    [Theory]
+    [InlineData(GameSettings.EffectsVolumeKey, 101)]
+    [InlineData(GameSettings.MusicVolumeKey, -5)]
+    [InlineData(GameSettings.FrameRateCapKey, 45)]
+    [InlineData(GameSettings.ScreenShakeKey, 2)]
+    [InlineData(GameSettings.BoardColoursKey, 7)]
+    [InlineData(GameSettings.FullScreenKey, -1)]
+    public void A_bad_stored_setting_falls_back_to_its_default_with_one_log_line(string key, int value)
+    {
+        var dir = Directory.CreateTempSubdirectory("lanehopper-settings-").FullName;
+        try
+        {
+            var first = new World(new WorldOptions { DataDirectory = dir });
+            first.Prefs.SetInt(key, value);
+            first.Shutdown();
+
+            var second = new World(new WorldOptions { DataDirectory = dir });
+            var read = GameSettings.For(second);
+            Assert.Equal((100, 100, false, 60, true, false, BoardColourMode.Random),
+                (read.EffectsVolume, read.MusicVolume, read.FullScreen, read.FrameRateCapOr(60), read.ScreenShake, read.ReduceFlashing, read.BoardColours));
+            Assert.Equal(1, second.Log.WarningCount);
+        }
+        finally { Directory.Delete(dir, true); }
+    }
+}

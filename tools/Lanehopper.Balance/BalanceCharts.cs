@@ -43,9 +43,7 @@ public static class BalanceCharts
         var median = plot.Add.VerticalLine(summary.MedianRows, 2, Colors.GetColor(3));
         median.LinePattern = LinePattern.Dashed;
         median.LegendText = $"median {summary.MedianRows:0.#} rows";
-        plot.Title($"Rows reached ({Runs(summary.Results.Count)}, {width} rows a bar)");
-        plot.XLabel("row reached when the run ended");
-        plot.YLabel("runs");
+        Label(plot, $"Rows reached ({Runs(summary.Results.Count)}, {width} rows a bar)", "row reached when the run ended", "runs");
         plot.Axes.Margins(bottom: 0);
         plot.ShowLegend(Alignment.UpperRight);
         return plot;
@@ -63,9 +61,7 @@ public static class BalanceCharts
         var half = plot.Add.HorizontalLine(50, 1, Colors.GetColor(7));
         half.LinePattern = LinePattern.Dotted;
         half.LegendText = "half of the runs";
-        plot.Title("Survival over rows");
-        plot.XLabel("row");
-        plot.YLabel("runs still alive (%)");
+        Label(plot, "Survival over rows", "row", "runs still alive (%)");
         plot.Axes.SetLimitsY(0, 105);
         plot.ShowLegend(Alignment.UpperRight);
         return plot;
@@ -92,9 +88,7 @@ public static class BalanceCharts
             plot.Legend.ManualItems.Add(new LegendItem { LabelText = CauseLabel(causes[c]), FillColor = Colors.GetColor(c) });
         var ticks = summary.Themes.Select((theme, i) => new Tick(i, $"{theme}\n{Runs(summary.CausesByTheme[theme].Sum(p => p.Value))}")).ToArray();
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(ticks);
-        plot.Title("Causes of death by theme");
-        plot.XLabel("theme the run ended in");
-        plot.YLabel("runs");
+        Label(plot, "Causes of death by theme", "theme the run ended in", "runs");
         plot.Axes.Margins(bottom: 0);
         plot.ShowLegend(Edge.Right);
         return plot;
@@ -122,14 +116,20 @@ public static class BalanceCharts
         bleed.Axes.YAxis = plot.Axes.Right;
         // Past the last change every value stays at its ceiling: show the climb and a stretch of the plateau.
         int settled = LastChange(summary.Ramp);
-        plot.Title(settled > 0 && settled < summary.Ramp[^1].Row ? $"Difficulty ramp (every value at its ceiling from row {settled})" : "Difficulty ramp");
-        plot.XLabel("row");
-        plot.YLabel("chance (%)");
+        Label(plot, settled > 0 && settled < summary.Ramp[^1].Row ? $"Difficulty ramp (every value at its ceiling from row {settled})" : "Difficulty ramp",
+            "row", "chance (%)");
         plot.Axes.Right.Label.Text = "bleed speed";
         plot.Axes.SetLimitsY(0, 100);
         if (settled > 0) plot.Axes.SetLimitsX(0, Math.Min(summary.Ramp[^1].Row, settled * 1.5 + 10));
         plot.ShowLegend(Alignment.LowerRight);
         return plot;
+    }
+
+    static void Label(Plot plot, string title, string x, string y)
+    {
+        plot.Title(title);
+        plot.XLabel(x);
+        plot.YLabel(y);
     }
 
     static int LastChange(IReadOnlyList<RampPoint> ramp)

@@ -48,8 +48,15 @@ public sealed class FrameRenderer : IDisposable
     {
         long start = Stopwatch.GetTimestamp();
         int w = (int)Viewport.Width, h = (int)Viewport.Height;
-        _targets.Ensure(w, h);
         var list = world.Render;
+        if (!list.TakeFrame(_drewFrame && _targets.Width == w && _targets.Height == h))
+        {
+            // The new scene is not laid out yet: the player keeps seeing the last whole frame.
+            Present();
+            LastDrawTicks = Stopwatch.GetTimestamp() - start;
+            return;
+        }
+        _targets.Ensure(w, h);
 
         Raylib.BeginTextureMode(_targets.Scene);
         _scene.Draw(list, _targets.Width, _targets.Height);
@@ -75,15 +82,20 @@ public sealed class FrameRenderer : IDisposable
         _ui.Draw(list, _targets.Width, _targets.Height);
         Raylib.EndTextureMode();
 
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        TextureBlit.Copy(_finished, Viewport);
-        Raylib.EndDrawing();
+        Present();
         _drewFrame = true;
 
         _textures.EndFrame();
         _meshes.EndFrame();
         LastDrawTicks = Stopwatch.GetTimestamp() - start;
+    }
+
+    void Present()
+    {
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        TextureBlit.Copy(_finished, Viewport);
+        Raylib.EndDrawing();
     }
 
     void Deliver(Platform.Camera cam, Picture picture)

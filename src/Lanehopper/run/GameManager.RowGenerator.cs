@@ -44,7 +44,11 @@ public sealed partial class GameManager
             ResetLanes(_squareLanes);
             CreateSquare(_squareLanes, r);
         }
+        BoardBuiltAt = World.Time.GameTime;
     }
+
+    /// <summary>Game time at which the first board was laid; NaN before.</summary>
+    public double BoardBuiltAt { get; private set; } = double.NaN;
 
     static void ResetLanes(List<int> lanes)
     {

@@ -13,6 +13,8 @@ public sealed class SquareGroundController : Component
     public MeshRenderer? meshUnit;
     /// <summary>Which of the two square materials of a set this square uses; set by the row generator.</summary>
     public int Index { get; set; }
+    /// <summary>Seconds after placing at which a square takes its material.</summary>
+    public const float MaterialDelay = 0.05f;
 
     protected override void Awake()
     {
@@ -31,7 +33,7 @@ public sealed class SquareGroundController : Component
     // Chosen a little after placing, so a square placed just before a theme switch takes the new set.
     IEnumerator TakeMaterial()
     {
-        yield return Wait.Seconds(0.05f);
+        yield return Wait.Seconds(MaterialDelay);
         var gm = GameManager.Instance;
         if (meshUnit == null || gm == null) yield break;
         var set = gm.IsChangeColor ? gm.squareGroundMaterialSub : gm.squareGroundMaterial;

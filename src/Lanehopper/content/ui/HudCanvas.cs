@@ -19,6 +19,7 @@ public static class HudCanvas
         new SceneObject("ScreenshotSharer").AddComponent<ScreenshotSharer>();
 
         var ui = new SceneObject("UIManager").AddComponent<UIManager>();
+        ui.Owner.AddComponent<PictureGate>();
         ui.androidStoreLink = GameLinks.AndroidStore;
         ui.iosStoreLink = GameLinks.IosStore;
         ui.facebookPageLink = GameLinks.FacebookPage;

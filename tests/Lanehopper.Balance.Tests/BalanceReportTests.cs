@@ -37,11 +37,18 @@ public sealed class BalanceReportTests : IClassFixture<EightRuns>
     public BalanceReportTests(EightRuns report) => _report = report;
 
     /// <summary>The desktop host's own headless autoplay run of one seed; its report lists the runs it saw end.</summary>
-    static async Task<RunFigures> SingleHeadlessRun(int seed)
+    /// <param name="hero">A hero to select (and unlock) in the preferences first, as a player would have.</param>
+    static async Task<RunFigures> SingleHeadlessRun(int seed, string? hero = null)
     {
         var dir = Directory.CreateTempSubdirectory("lanehopper-single-").FullName;
         try
         {
+            if (hero != null)
+            {
+                int index = Array.FindIndex(Lanehopper.Content.CharacterCatalog.Looks, l => l.Name == hero);
+                File.WriteAllText(Path.Combine(dir, "prefs.json"),
+                    $"{{\"ints\": {{\"{CharacterManager.CURRENT_CHARACTER_KEY}\": {index}, \"{hero}\": 1}}, \"texts\": {{}}}}");
+            }
             var dll = typeof(Lanehopper.Desktop.Program).Assembly.Location;
             var host = Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
             var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true };
@@ -97,6 +104,25 @@ public sealed class BalanceReportTests : IClassFixture<EightRuns>
         Assert.Equal(bleed.Order(), bleed);
     }
 
+    [Fact]
+    public async Task Runs_of_a_chosen_hero_match_a_headless_run_with_that_hero_selected()
+    {
+        var dir = Directory.CreateTempSubdirectory("lanehopper-balance-hero-").FullName;
+        try
+        {
+            var output = new StringWriter();
+            Assert.True(BalanceTool.Run(["--runs", "2", "--out", dir, "--seed", "41", "--hero", "sola"], output, output) == 0, output.ToString());
+            using var summary = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dir, BalanceTool.SummaryFile)));
+            var runs = summary.RootElement.GetProperty("runs").EnumerateArray().Select(RunFigures.ReadMembers).ToList();
+            Assert.All(runs, r => Assert.Equal("Sola", r.Character));
+            Assert.Equal(await SingleHeadlessRun(42, "Sola"), runs[1]);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
     [Theory]
     [InlineData(BalanceCharts.RowsFile)]
     [InlineData(BalanceCharts.SurvivalFile)]
@@ -126,6 +152,7 @@ public sealed class BalanceReportTests : IClassFixture<EightRuns>
     [InlineData("--runs", "5")]
     [InlineData("--runs", "5", "--out", "x", "--workers", "none")]
     [InlineData("--runs", "5", "--out", "x", "--colour")]
+    [InlineData("--runs", "5", "--out", "x", "--hero", "Nobody")]
     public void A_bad_command_line_is_refused_with_the_usage(params string[] args)
     {
         var output = new StringWriter();

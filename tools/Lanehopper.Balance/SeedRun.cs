@@ -6,14 +6,15 @@ namespace Lanehopper.Balance;
 /// <summary>
 /// Plays the bot's first run on one seed exactly as <c>--headless --autoplay --seed S</c> does: a
 /// world of its own with that seed, a fresh data folder, no sound, the game's scenes, frames of
-/// 1/60 s, until the run ends or the time limit passes. The world is then taken apart so that the
-/// next seed in the same process starts as a new launch would.
+/// 1/60 s, until the run ends or the time limit passes. A hero other than a fresh player's is
+/// selected and unlocked in the preferences first. The world is then taken apart so that the next
+/// seed in the same process starts as a new launch would.
 /// </summary>
 public static class SeedRun
 {
     public const string TimeLimitCause = "Still alive at the time limit";
 
-    public static SeedResult Play(int seed, double maxGameSeconds, Action<LogLevel, string>? logSink = null)
+    public static SeedResult Play(int seed, double maxGameSeconds, int? hero = null, Action<LogLevel, string>? logSink = null)
     {
         var dataDir = Directory.CreateTempSubdirectory("lanehopper-balance-").FullName;
         var log = new Log();
@@ -22,6 +23,11 @@ public static class SeedRun
         try
         {
             world.App.Autoplay = true;
+            if (hero is { } index)
+            {
+                world.Prefs.SetInt(CharacterManager.CURRENT_CHARACTER_KEY, index);
+                world.Prefs.SetInt(CharacterCatalog.Looks[index].Name, 1);
+            }
             HeadlessRunner.DrawNothing(world);
             var runner = new HeadlessRunner(world, HeadlessRunner.HostFrameTime);
             GameScenes.Register(world);

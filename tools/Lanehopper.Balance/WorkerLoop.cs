@@ -22,7 +22,7 @@ public static class WorkerLoop
             {
                 if (level != LogLevel.Info) errors.WriteLine($"seed {seed}: {(level == LogLevel.Error ? "ERROR" : "WARN")}: {text}");
             }
-            var result = SeedRun.Play(seed, options.MaxGameSeconds, Sink);
+            var result = SeedRun.Play(seed, options.MaxGameSeconds, options.Hero, Sink);
             output.WriteLine(result.ToLine());
             output.Flush();
         }

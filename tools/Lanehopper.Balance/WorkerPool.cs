@@ -71,6 +71,11 @@ public sealed class WorkerPool
         start.ArgumentList.Add("--worker");
         start.ArgumentList.Add("--max-minutes");
         start.ArgumentList.Add(((int)Math.Round(_options.MaxGameSeconds / 60)).ToString(CultureInfo.InvariantCulture));
+        if (_options.Hero is { } hero)
+        {
+            start.ArgumentList.Add("--hero");
+            start.ArgumentList.Add(Lanehopper.Content.CharacterCatalog.Looks[hero].Name);
+        }
         start.RedirectStandardInput = start.RedirectStandardOutput = start.RedirectStandardError = true;
         start.UseShellExecute = false;
         return start;

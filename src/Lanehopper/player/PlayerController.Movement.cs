@@ -63,7 +63,8 @@ public partial class PlayerController
 
         var controls = InputActionMap.For(World);
         bool left = controls.WasPressed(GameAction.HopLeft), right = controls.WasPressed(GameAction.HopRight);
-        if (!(left || right) || State != GameState.Playing || JumpBackList.Count > 0 || IsImmortal || !isPlay) return;
+        // Nothing is queued while the clock is frozen (the pause card and the resume countdown).
+        if (!(left || right) || State != GameState.Playing || JumpBackList.Count > 0 || IsImmortal || !isPlay || World.Time.TimeScale <= 0f) return;
         // A hop is queued as a tap on its half of the screen would be; both sides in one frame queue left first.
         if (left) Hop(0f);
         if (right) Hop(World.ScreenSize.X);

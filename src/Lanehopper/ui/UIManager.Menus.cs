@@ -199,6 +199,8 @@ public partial class UIManager
     /// <summary>Freezes the run's clock (and with it the bleed, hops and routines) behind the pause card.</summary>
     public void PauseGame()
     {
+        // Paused again during the resume countdown: back to the card.
+        if (IsCountingDown) { CancelCountdown(); return; }
         if (IsPaused || !RunLive) return;
         IsPaused = true;
         World.Time.TimeScale = 0f;
@@ -206,9 +208,20 @@ public partial class UIManager
         Show(pauseUI, true);
     }
 
+    /// <summary>Leaves the pause card: the run goes on after the countdown, the clock frozen until then.</summary>
     public void ResumeGame()
     {
+        if (!IsPaused || IsCountingDown) return;
+        Show(settingsUI, false);
+        Show(pauseUI, false);
+        StartCountdown();
+    }
+
+    /// <summary>Lets the clock run again at once (the run is ending, or the scene goes away).</summary>
+    void ResumeNow()
+    {
         if (!IsPaused) return;
+        StopCountdown();
         IsPaused = false;
         World.Time.TimeScale = 1f;
         SoundManager.Instance?.ResumeMusic();
@@ -219,7 +232,7 @@ public partial class UIManager
     /// <summary>Gives the run up from the pause card: the character dies, so its experience still counts.</summary>
     public void EndRunFromPause()
     {
-        ResumeGame();
+        ResumeNow();
         if (GameManager.Instance?.playerController is { IsDead: false } player) player.Die(DeathCause.GaveUp);
     }
 
@@ -268,6 +281,7 @@ public partial class UIManager
         else if (Shown(questBoard)) HideQuestBoard();
         else if (IsZoomState) ScaleShareUI();
         else if (Shown(characterSelectionUI)) CloseCharacterSelectionScene();
+        else if (IsCountingDown) CancelCountdown();
         else if (IsPaused) ResumeGame();
         else if (RunLive) PauseGame();
         else if (GameManager.Instance?.GameState != GameState.Playing) ShowExitPrompt();

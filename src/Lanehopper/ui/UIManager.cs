@@ -158,7 +158,7 @@ public partial class UIManager : Component
 
     public void ShowGameOverUI()
     {
-        if (IsPaused) ResumeGame();
+        ResumeNow();
         Show(header, true);
         Show(title, false);
         Show(playBtn, false);
@@ -232,7 +232,8 @@ public partial class UIManager : Component
         if (_toastLeft > 0f && (_toastLeft -= World.Time.UnscaledDeltaTime) <= 0f) Show(toast, false);
         UpdateSkillButtons();
         // A player who switches to another window must not come back to a lost run.
-        if (!World.App.HasFocus && RunLive && !IsPaused) PauseGame();
+        UpdateCountdown();
+        if (!World.App.HasFocus && RunLive && (!IsPaused || IsCountingDown)) PauseGame();
         ReadKeys();
     }
 

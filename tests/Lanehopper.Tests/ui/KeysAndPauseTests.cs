@@ -48,11 +48,64 @@ public sealed class KeysAndPauseTests
         scene.PressKey(Key.Q);
         Assert.Equal(0, presses.Left);
 
+        // Esc again leaves the card; the run goes on after the countdown.
         scene.PressKey(Key.Escape);
-        Assert.False(scene.Ui.IsPaused);
         Assert.False(scene.Ui.pauseUI.ActiveSelf);
+        Assert.True(scene.Ui.IsCountingDown);
+        Assert.True(scene.StepUntil(() => !scene.Ui.IsPaused, 60));
+        Assert.Equal(1f, scene.World.Time.TimeScale);
+        Assert.Equal(health, scene.Player.CurrentHP);
         scene.StepSeconds(1f);
         Assert.True(scene.Player.CurrentHP < health);
+    }
+
+    [Fact]
+    public void Resuming_counts_three_two_one_in_a_second_and_a_half_with_the_clock_frozen()
+    {
+        using var scene = new UiScene();
+        scene.StartRun();
+        scene.PressKey(Key.Escape);
+        float health = scene.Player.CurrentHP;
+        var lane = scene.Player.LocalPos[0];
+        scene.Tap(scene.World.Find("Resume")!);
+
+        var counts = new List<(string count, double at)>();
+        double start = scene.World.Time.RealTime;
+        while (scene.Ui.IsPaused && scene.World.Time.RealTime - start < 3)
+        {
+            string shown = scene.Ui.countdownText!.Text;
+            if (counts.Count == 0 || counts[^1].count != shown) counts.Add((shown, scene.World.Time.RealTime - start));
+            Assert.True(scene.Ui.countdownUI!.ActiveSelf);
+            Assert.Equal(0f, scene.World.Time.TimeScale);
+            scene.PressKey(Key.Right);
+        }
+        Assert.Equal(new[] { "3", "2", "1" }, counts.Select(c => c.count));
+        Assert.InRange(counts[1].at, 0.4, 0.6);
+        Assert.InRange(counts[2].at, 0.9, 1.1);
+        Assert.InRange(scene.World.Time.RealTime - start, 1.45, 1.6);
+        Assert.False(scene.Ui.countdownUI!.ActiveSelf);
+        // Nothing pressed during the count happened: no hop, no drain.
+        Assert.Equal(health, scene.Player.CurrentHP);
+        Assert.Equal(lane, scene.Player.LocalPos[0]);
+        Assert.Equal(0, scene.Player.LocalPos[1]);
+    }
+
+    [Fact]
+    public void Esc_during_the_countdown_returns_to_the_pause_card()
+    {
+        using var scene = new UiScene();
+        scene.StartRun();
+        scene.PressKey(Key.Escape);
+        scene.PressKey(Key.Escape);
+        Assert.True(scene.Ui.IsCountingDown);
+        scene.StepSeconds(0.5f);
+        scene.PressKey(Key.Escape);
+        Assert.False(scene.Ui.IsCountingDown);
+        Assert.True(scene.Ui.pauseUI!.ActiveSelf);
+        Assert.False(scene.Ui.countdownUI!.ActiveSelf);
+        scene.StepSeconds(2f);
+        Assert.True(scene.Ui.IsPaused);
+        Assert.Equal(0f, scene.World.Time.TimeScale);
     }
 
     [Fact]

@@ -18,6 +18,20 @@ public static class DialogLayout
         Button(panel, "Settings", 380, 600, 560, 130, UiPalette.Teal, ui.ShowSettingsUI, "SETTINGS", 60, UiIcons.Gear);
         Button(panel, "EndRun", 380, 770, 560, 120, UiPalette.Red, ui.EndRunFromPause, "END RUN", 56);
         root.SetActive(false);
+        BuildResumeCountdown(canvas, ui);
+    }
+
+    /// <summary>The big "3, 2, 1" after the pause card; it takes no touches.</summary>
+    static void BuildResumeCountdown(SceneObject canvas, UIManager ui)
+    {
+        var root = Layer(canvas, "ResumeCountdown");
+        ui.countdownUI = root;
+        var disc = Paint(At(root, "Disc", 540, 880, 360, 360), UiPalette.PanelEdge.WithAlpha(0.75f), 180);
+        disc.OutlineColor = UiPalette.Gold;
+        disc.OutlineWidth = 8f;
+        ui.countdownText = Text(root, "Count", "3", 540, 872, 340, 320, 260, UiPalette.Gold);
+        Text(root, "GetReady", "GET READY", 540, 1120, 700, 90, 64);
+        root.SetActive(false);
     }
 
     public static void BuildAdPanels(SceneObject canvas, ScriptForADS ads)

@@ -146,6 +146,24 @@ public sealed class BalanceReportTests : IClassFixture<EightRuns>
         Assert.True(coloured > 500, $"{coloured} coloured pixels");
     }
 
+    [Fact]
+    public void A_worker_answers_each_seed_with_one_line_and_stops_at_a_line_that_is_not_one()
+    {
+        var answers = new StringWriter();
+        var errors = new StringWriter();
+        var options = BalanceOptions.Parse(["--worker"], out _)!;
+
+        int exit = WorkerLoop.Run(options, new StringReader("3\nthree\n4\n"), answers, errors);
+
+        Assert.Equal(1, exit);
+        var line = Assert.Single(answers.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        var result = SeedResult.FromLine(line);
+        Assert.Equal(3, result.Seed);
+        Assert.True(result.Ended);
+        Assert.Equal(RunFigures.ReadMembers(_report.Summary.RootElement.GetProperty("runs")[2]), result.Run);
+        Assert.Contains("Not a seed: 'three'", errors.ToString());
+    }
+
     [Theory]
     [InlineData("--out", "x")]
     [InlineData("--runs", "0", "--out", "x")]

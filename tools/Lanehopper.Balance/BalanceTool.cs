@@ -56,6 +56,11 @@ public static class BalanceTool
 
         var summary = new BalanceSummary(results, clock.Elapsed.TotalSeconds, workers);
         summary.Write(Path.Combine(outDir, SummaryFile));
+        if (results.Count == 0)
+        {
+            errors.WriteLine($"No seed gave a result, so there is nothing to chart; see {Path.Combine(outDir, LogFile)}.");
+            return 1;
+        }
         var charts = BalanceCharts.WriteAll(summary, outDir);
         output.WriteLine($"{results.Count} runs in {clock.Elapsed.TotalSeconds:0.00} s: median row {summary.MedianRows:0.#}, best row {summary.MaxRows}, " +
                          $"most common end: {(summary.Causes.Count > 0 ? summary.Causes[0].Key : "none")}.");

@@ -1,6 +1,8 @@
 using System.Collections.Concurrent;
+using System.ComponentModel;
 using System.Diagnostics;
 using System.Globalization;
+using System.Text.Json;
 
 namespace Lanehopper.Balance;
 
@@ -31,7 +33,15 @@ public sealed class WorkerPool
 
     async Task RunWorkerAsync(int number, ConcurrentQueue<int> queue, Action<SeedResult> done)
     {
-        using var process = Process.Start(WorkerStart()) ?? throw new InvalidOperationException("A worker process could not be started.");
+        Process? process;
+        try { process = Process.Start(WorkerStart()); }
+        catch (Exception e) when (e is Win32Exception or InvalidOperationException)
+        {
+            Log($"worker {number}: could not be started ({e.Message}); the other workers take its seeds.");
+            return;
+        }
+        if (process == null) return;
+        using var _ = process;
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) Log($"worker {number}: {e.Data}"); };
         process.BeginErrorReadLine();
         try
@@ -46,12 +56,20 @@ public sealed class WorkerPool
                     Log($"worker {number}: stopped before answering for seed {seed}; that seed has no result.");
                     return;
                 }
-                done(SeedResult.FromLine(line));
+                try { done(SeedResult.FromLine(line)); }
+                catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
+                {
+                    Log($"worker {number}: the answer for seed {seed} could not be read ({e.Message}); that seed has no result.");
+                }
             }
+        }
+        catch (IOException e)
+        {
+            Log($"worker {number}: its pipe broke ({e.Message}); the seed it had has no result.");
         }
         finally
         {
-            process.StandardInput.Close();
+            try { process.StandardInput.Close(); } catch (IOException) { }
             await process.WaitForExitAsync();
             if (process.ExitCode != 0) Log($"worker {number}: ended with exit code {process.ExitCode}.");
         }

@@ -8,6 +8,7 @@ namespace Lanehopper;
 /// The Stats screen: for the hero being played or for all heroes, a bar for each of the latest runs
 /// (rows reached, the best in gold), the share of each cause of death, and the totals. Everything it
 /// draws is made once by its layout; opening it or switching heroes only sizes bars and sets texts.
+/// Left and right switch between the two; back and confirm close it (through the HUD manager).
 /// </summary>
 public sealed class StatsScreen : Component
 {
@@ -50,6 +51,15 @@ public sealed class StatsScreen : Component
 
     public void ShowHero() { _allHeroes = false; Refresh(); }
     public void ShowAllHeroes() { _allHeroes = true; Refresh(); }
+
+    /// <summary>Left and right (keys, d-pad) switch between the hero and all heroes while the screen is open.</summary>
+    protected override void Update()
+    {
+        if (!IsOpen) return;
+        var map = InputActionMap.For(World);
+        if (map.WasPressed(GameAction.NavigateLeft) && _allHeroes) ShowHero();
+        else if (map.WasPressed(GameAction.NavigateRight) && !_allHeroes) ShowAllHeroes();
+    }
 
     void Refresh()
     {

@@ -65,6 +65,12 @@ public sealed class StatsScreenTests
         scene.Tap(scene.World.Find("HeroTab")!);
         Assert.False(stats.ShowsAllHeroes);
         Assert.Equal(2, stats.runBars.Count(b => b.Enabled));
+
+        // The arrow keys switch too.
+        scene.PressKey(Key.Right);
+        Assert.True(stats.ShowsAllHeroes);
+        scene.PressKey(Key.Left);
+        Assert.False(stats.ShowsAllHeroes);
     }
 
     [Fact]

@@ -11,6 +11,9 @@ namespace Lanehopper;
 public sealed class ActionHint : Component
 {
     public string template = "";
+    /// <summary>A badge that grows sideways with the text ("Q" fits the round badge, "L Shift" widens it).</summary>
+    public RectTransform? fit;
+    public float fitMinWidth, fitPerCharacter = 22f, fitPadding = 28f;
 
     readonly List<(string literal, GameAction? action)> _parts = new();
     string?[] _shown = Array.Empty<string?>();
@@ -42,6 +45,7 @@ public sealed class ActionHint : Component
         var text = new StringBuilder();
         for (int i = 0; i < _parts.Count; i++) text.Append(_parts[i].action == null ? _parts[i].literal : _shown[i]);
         _text.Text = text.ToString();
+        if (fit != null) fit.SizeDelta = fit.SizeDelta with { X = MathF.Max(fitMinWidth, _text.Text.Length * fitPerCharacter + fitPadding) };
     }
 
     void Parse()

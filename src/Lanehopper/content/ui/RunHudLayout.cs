@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanehopper.Platform;
 using static Lanehopper.Content.UiKit;
 
@@ -108,11 +109,17 @@ public static class RunHudLayout
         button.Owner.AddComponent<UICast>();
         var face = Face(button);
         iconImage = Paint(At(face, "SkillIcon", 116, 108, 160, 160), Color.White, 24, icon);
-        var hint = At(button.Owner, "KeyHint", 34, 34, 64, 64);
+        // Pinned by its left end, so a long key name widens the badge over the button, not off the screen.
+        var hint = At(button.Owner, "KeyHint", 2, 34, 64, 64);
+        Rect(hint).Pivot = new Vector2(0f, 0.5f);
         var hintBack = Paint(hint, UiPalette.PanelEdge.WithAlpha(0.85f), 32);
         hintBack.OutlineColor = Color.White.WithAlpha(0.8f);
         hintBack.OutlineWidth = 3f;
-        Hint(Text(hint, "Key", "", 32, 33, 64, 64, 38), "{" + action + "}");
+        var key = Hint(Text(hint, "Key", "", 32, 33, 64, 64, 38), "{" + action + "}");
+        Rect(key.Owner).Stretch();
+        var badge = key.Owner.GetComponent<ActionHint>()!;
+        badge.fit = Rect(hint);
+        badge.fitMinWidth = 64f;
         return button;
     }
 }

@@ -11,6 +11,8 @@ public sealed class SceneRegistry
 
     public string ActiveScene { get; private set; } = "";
     public int LoadCount { get; private set; }
+    /// <summary>Raised with the scene's name once the old scene is gone and before the new one is built.</summary>
+    public event Action<string>? Building;
 
     public void Register(string name, Action builder) => _builders[name] = builder;
     public bool Has(string name) => _builders.ContainsKey(name);
@@ -30,6 +32,7 @@ public sealed class SceneRegistry
         _world.ClearScene();
         ActiveScene = name;
         LoadCount++;
+        Building?.Invoke(name);
         _world.Build(() => { builder(); return 0; });
     }
 

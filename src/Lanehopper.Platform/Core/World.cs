@@ -28,7 +28,19 @@ public sealed class World
 
     internal Lifecycle Lifecycle { get; }
     public GameClock Time { get; } = new();
+    /// <summary>The run's random draws: the board, enemies, traps, skills and effects of play.</summary>
     public RandomSource Random { get; }
+    /// <summary>
+    /// Draws that are no part of a run (rewards, quests, the bot's choices), kept apart so that
+    /// a replayed run meets exactly the draws of the recorded one.
+    /// </summary>
+    public RandomSource MenuRandom { get; }
+    /// <summary>The seed the world was made with.</summary>
+    public int Seed { get; }
+    /// <summary>Set while a recorded run is being played back: it feeds each frame's input in place of the devices.</summary>
+    public IFramePlayback? Playback { get; set; }
+    /// <summary>Hears every frame's time and input once the input is settled.</summary>
+    public IFrameRecorder? Recorder { get; set; }
     public WallClock Clock { get; } = new();
     public RoutineScheduler Routines { get; }
     public PhysicsWorld Physics { get; } = new();
@@ -50,12 +62,14 @@ public sealed class World
     {
         options ??= new WorldOptions();
         Log = options.Log ?? new Log();
+        Seed = options.Seed;
         Random = new RandomSource(options.Seed);
+        MenuRandom = new RandomSource(options.Seed ^ 0x5EED);
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
         Ui = new UiSystem(this);
         Scenes = new SceneRegistry(this);
-        Prefs = new Preferences(Path.Combine(options.DataDirectory, "prefs.json"), Log);
+        Prefs = new Preferences(Path.Combine(options.DataDirectory, "prefs.json"), Log, () => App!.DataReadOnly);
         Audio = new AudioOutput(options.AudioDevice ?? new SilentAudioDevice());
         App = new AppServices(options.DataDirectory, Log);
         MakeCurrent();
@@ -69,11 +83,14 @@ public sealed class World
     /// <summary>Queues work from any thread; it runs on the main thread at the next input poll.</summary>
     public void Post(Action work) => _mainThread.Post(work);
 
-    public void Step(float deltaTime)
+    /// <param name="draw">False skips the drawing step (a replay catching up several frames draws the last only).</param>
+    public void Step(float deltaTime, bool draw = true)
     {
         MakeCurrent();
         Time.Advance(deltaTime);
         Input.BeginFrame();
+        Playback?.FeedFrame(this);
+        Recorder?.RecordFrame(this, deltaTime);
         _mainThread.Drain(Log);
         Ui.ProcessPointers();
         Actions.Evaluate(this);
@@ -83,11 +100,18 @@ public sealed class World
         Physics.Step(this);
         RunUpdates();
         Routines.ResumeFrameWaits();
-        DrawHook?.Invoke(this);
+        if (draw) DrawHook?.Invoke(this);
         Routines.ResumeEndOfFrame();
         Audio.Device.Update();
         FlushDestroyed();
         Prefs.FlushIfDirty();
+    }
+
+    /// <summary>Draws the world as it stands without stepping it (a paused replay).</summary>
+    public void Redraw()
+    {
+        MakeCurrent();
+        DrawHook?.Invoke(this);
     }
 
     void RunStarts()

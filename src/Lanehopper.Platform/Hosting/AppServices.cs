@@ -21,6 +21,11 @@ public sealed class AppServices
     public bool Autoplay { get; set; }
     /// <summary>Whether the window has the keyboard and mouse; a host without a window always has it.</summary>
     public bool HasFocus { get; set; } = true;
+    /// <summary>
+    /// While true nothing is written to the data folder (a replay being watched must change
+    /// nothing stored); the game's own writers ask before writing.
+    /// </summary>
+    public bool DataReadOnly { get; set; }
 
     public void Quit() => QuitRequested = true;
 

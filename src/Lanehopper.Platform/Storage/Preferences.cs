@@ -14,6 +14,7 @@ public sealed class Preferences
 {
     readonly string _path;
     readonly Log _log;
+    readonly Func<bool> _readOnly;
     readonly Dictionary<string, int> _ints = new();
     readonly Dictionary<string, string> _texts = new();
     bool _loaded, _dirty;
@@ -21,7 +22,13 @@ public sealed class Preferences
     /// <summary>A few hundred bytes in practice; anything near this is not the game's.</summary>
     public const int MaxFileBytes = SafeFile.DefaultMaxBytes;
 
-    public Preferences(string path, Log log) { _path = path; _log = log; }
+    /// <param name="readOnly">Asked before every write: while true, changes stay in memory only.</param>
+    public Preferences(string path, Log log, Func<bool>? readOnly = null)
+    {
+        _path = path;
+        _log = log;
+        _readOnly = readOnly ?? (static () => false);
+    }
 
     public string FilePath => _path;
 
@@ -36,8 +43,19 @@ public sealed class Preferences
 
     public void FlushIfDirty() { if (_dirty) Save(); }
 
+    /// <summary>Forgets every change not yet written; the next read comes from the file again.</summary>
+    public void DiscardUnsaved()
+    {
+        _ints.Clear();
+        _texts.Clear();
+        _loaded = false;
+        _dirty = false;
+    }
+
     public void Save()
     {
+        // While the data folder is read-only the change waits in memory (and is discarded or written later).
+        if (_readOnly()) return;
         // Read first: saving a store nobody has read yet must not write an empty file over it.
         Load();
         _dirty = false;

@@ -53,6 +53,19 @@ public sealed class RandomSource
         return min <= max ? Math.Clamp(v, min, max) : Math.Clamp(v, max, min);
     }
 
+    /// <summary>
+    /// A fingerprint of where the sequence stands: two sources that have drawn the same numbers
+    /// from the same seed give the same value (a replay compares it with the recorded one).
+    /// </summary>
+    public uint StateHash
+    {
+        get
+        {
+            ulong h = _s0 * 0x9E3779B97F4A7C15UL ^ _s1;
+            return (uint)(h ^ (h >> 32));
+        }
+    }
+
     /// <summary>A float in [0, 1], both ends included.</summary>
     public float Value => (float)((Next() >> 40) / (double)((1UL << 24) - 1));
 }

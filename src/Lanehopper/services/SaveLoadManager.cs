@@ -56,9 +56,17 @@ public static class SaveLoadManager
         StorePlayer(data, tree, characterName);
     }
 
+    /// <summary>
+    /// While a replay is watched: the character it was recorded with and that character's record
+    /// as the run began (null: the character had no save yet). Loading that character gives a copy
+    /// of this record instead of what is stored now.
+    /// </summary>
+    public static (string characterName, PlayerData? record)? ReplayedCharacter { get; set; }
+
     /// <summary>The character's stored record, or null when there is none or it cannot be read.</summary>
     public static PlayerData? LoadPlayer(string characterName)
     {
+        if (ReplayedCharacter is { } replayed && replayed.characterName == characterName) return Copy(replayed.record);
         if (CharacterSavePath(characterName) is not { } path) return null;
         var read = ReadFile(path);
         if (read.Status == SafeFileStatus.Missing) return null;
@@ -156,8 +164,28 @@ public static class SaveLoadManager
         }
     }
 
+    /// <summary>A record that can be handed out without the holder changing the original.</summary>
+    public static PlayerData? Copy(PlayerData? record) => record == null ? null : new PlayerData
+    {
+        currentXP = record.currentXP,
+        level = record.level,
+        bestDistance = record.bestDistance,
+        bestXP = record.bestXP,
+        bestStreak = record.bestStreak,
+        skillPoint = record.skillPoint,
+        Branch0 = (int[])record.Branch0.Clone(),
+        Branch1 = (int[])record.Branch1.Clone(),
+        Branch2 = (int[])record.Branch2.Clone(),
+        Branch3 = (int[])record.Branch3.Clone(),
+        Branch4 = (int[])record.Branch4.Clone(),
+    };
+
+    /// <summary>While a replay is watched the data folder is read-only: nothing is written or moved.</summary>
+    static bool ReadOnly => World.Current?.App.DataReadOnly == true;
+
     static void Store(string what, string path, byte[] bytes, Func<byte[], string?> problemOf)
     {
+        if (ReadOnly) return;
         // An unreadable file in the way may still hold what a player earned: move it aside first,
         // and if that is impossible leave it alone rather than overwrite it.
         var old = ReadFile(path);
@@ -188,6 +216,7 @@ public static class SaveLoadManager
 
     static bool SetAside(string what, string path, string problem)
     {
+        if (ReadOnly) return false;
         if (AtomicFile.KeepAside(path) is { } aside)
         {
             Warn($"The {what} '{path}' could not be read ({problem}); it was kept as '{aside}' and a new record will be started.");

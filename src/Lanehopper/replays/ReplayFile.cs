@@ -1,0 +1,25 @@
+namespace Lanehopper;
+
+/// <summary>
+/// One recorded run: everything it depends on beyond the code (the seed its random draws start
+/// from, the character and its record as the run began, each frame's time and input) and what it
+/// came to. Frames are counted from the frame in which the run's scene was built.
+/// </summary>
+public sealed class ReplayFile
+{
+    public int Seed { get; init; }
+    /// <summary>The scene was built inside a frame (a reload); otherwise before the first frame (the game's start).</summary>
+    public bool LoadedDuringFrame { get; init; }
+    public RunStartKind StartKind { get; init; }
+    /// <summary>The frame in which the run began; from the next frame on, the frames carry input.</summary>
+    public int StartFrame { get; init; }
+    public int CharacterIndex { get; init; }
+    public string CharacterName { get; init; } = "";
+    /// <summary>The character's record as the run began; null when it had none yet.</summary>
+    public PlayerData? Record { get; init; }
+    public DateTime RecordedUtc { get; init; }
+    public int FrameCount { get; init; }
+    public RunResult Result { get; init; }
+    /// <summary>The frames, encoded as <see cref="FrameWriter"/> writes them.</summary>
+    public byte[] Frames { get; init; } = [];
+}

@@ -49,6 +49,8 @@ public abstract class HeadlessScene : IDisposable
     static void ResetStatics()
     {
         GameManager.isRestart = false;
+        GameManager.isBackFromReplay = false;
+        SaveLoadManager.ReplayedCharacter = null;
         SetGameCount(0);
         UICast.IsGlobalTouch = false;
         UpgradeFromGameOverField.SetValue(null, false);

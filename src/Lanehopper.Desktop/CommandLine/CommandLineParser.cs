@@ -20,6 +20,9 @@ public static class CommandLineParser
           --seconds S         stop after S seconds (game time when headless; at most 86400)
           --screenshot FILE   save the last drawn frame as a PNG picture
           --report FILE       write frame times, memory and run figures as JSON
+          --replay FILE       play a recorded run (headless: as fast as possible, and
+                              check that it comes to the recorded result; exit code 3
+                              if it does not, 2 if the file cannot be played)
           --fps N             frame-rate cap, 0 to 1000 (0 = uncapped); default: the game's choice
           --bench-draw N      draw N lit cubes and spheres through the renderer and
                               through plain raylib calls, and print the cost ratio
@@ -70,6 +73,9 @@ public static class CommandLineParser
                         else error = $"{name} needs a file name ending in .png, not '{shot}'.";
                     }
                     break;
+                case "--replay":
+                    if (TakeValue(args, ref i, name, inlineValue, out var replay, ref error)) o.ReplayPath = replay;
+                    break;
                 case "--report":
                     if (TakeValue(args, ref i, name, inlineValue, out var report, ref error)) o.ReportPath = report;
                     break;
@@ -108,6 +114,8 @@ public static class CommandLineParser
             if (inlineValue != null && name is "--help" or "-h" or "--headless" or "--autoplay")
                 return new ParseResult(null, $"{name} takes no value.");
         }
+        if (o.ReplayPath != null && o.Autoplay)
+            return new ParseResult(null, "--replay plays a recorded run; it cannot run with --autoplay.");
         if (o.Headless && o.BenchDrawObjects != null)
             return new ParseResult(null, "--bench-draw draws in a window and cannot run with --headless.");
         return new ParseResult(o, null);

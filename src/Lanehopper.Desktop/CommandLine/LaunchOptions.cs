@@ -17,6 +17,8 @@ public sealed class LaunchOptions
     public int? Fps { get; set; }
     /// <summary>Number of objects for the drawing benchmark; null when no benchmark was asked for.</summary>
     public int? BenchDrawObjects { get; set; }
+    /// <summary>A replay file to play instead of a new game.</summary>
+    public string? ReplayPath { get; set; }
     public bool Help { get; set; }
     public bool Version { get; set; }
 }

@@ -15,6 +15,8 @@ public static class HeadlessHost
 
     public static int Run(LaunchOptions options)
     {
+        using var replay = options.ReplayPath != null ? ReplayLaunch.Open(options) : null;
+        if (options.ReplayPath != null && replay == null) return ReplayLaunch.BadFile;
         var session = GameSession.Create(options, _ => new SilentAudioDevice(), out var problem);
         if (session == null)
         {
@@ -31,15 +33,22 @@ public static class HeadlessHost
         try
         {
             if (options.ScreenshotPath != null) session.Log.Info("Headless runs draw nothing, so no screenshot is saved.");
-            if (options.Frames == null && options.Seconds == null) session.Log.Info("Headless run with no --frames or --seconds: it runs until the game quits or Ctrl+C.");
+            if (options.Frames == null && options.Seconds == null && replay == null) session.Log.Info("Headless run with no --frames or --seconds: it runs until the game quits or Ctrl+C.");
             session.LoadGame();
+            if (replay != null && !replay.Start(world, unpaced: true, finished: null)) return ReplayLaunch.BadFile;
             long maxFrames = options.Frames ?? long.MaxValue;
             if (options.Seconds is { } s) maxFrames = Math.Min(maxFrames, (long)Math.Ceiling(s / FrameTime - 1e-6));
             var stats = new FrameStats();
             while (!stopRequested && !world.App.QuitRequested && stats.Frames < maxFrames)
             {
                 long start = Stopwatch.GetTimestamp();
-                runner.Step();
+                if (replay?.Playback is { } playback)
+                {
+                    // As fast as it goes, and over once the replayed run has ended.
+                    if (world.Playback != playback) break;
+                    HostFrame.Run(world, FrameTime);
+                }
+                else runner.Step();
                 long ticks = Stopwatch.GetTimestamp() - start;
                 stats.Record(ticks, ticks, 0);
                 if (stats.Frames == 1) GameSession.SettleAfterStart();
@@ -47,7 +56,8 @@ public static class HeadlessHost
             stats.Stop();
             session.Log.Info($"{stats.Frames} frames ({stats.Frames * FrameTime:0.0} s of game) in {stats.Seconds:0.00} s, " +
                              $"logic {stats.LogicUsPerFrame:0.0} us a frame, {stats.AllocatedBytesPerFrame:0} bytes allocated a frame.");
-            if (options.ReportPath is { } report && !RunReportWriter.Write(report, stats, world, true, options.Autoplay, null)) exitCode = 1;
+            if (replay != null) exitCode = replay.Outcome(session.Log);
+            if (options.ReportPath is { } report && !RunReportWriter.Write(report, stats, world, true, options.Autoplay, null)) exitCode = Math.Max(exitCode, 1);
         }
         finally
         {

@@ -22,6 +22,8 @@ public static class WindowHost
 
     public static int Run(LaunchOptions options)
     {
+        using var replay = options.ReplayPath != null ? ReplayLaunch.Open(options) : null;
+        if (options.ReplayPath != null && replay == null) return ReplayLaunch.BadFile;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         if (!WindowOpener.Open(DefaultWidth, DefaultHeight, "Lanehopper")) return WindowOpener.NoDisplayExitCode;
@@ -54,6 +56,8 @@ public static class WindowHost
             SetViewport(world, renderer);
             session.LoadGame();
             var settings = GameSettings.For(world);
+            // Once watched, the replay leaves the player on the start screen.
+            if (replay != null && !replay.Start(world, unpaced: false, finished: _ => world.Scenes.Load("Main"))) return ReplayLaunch.BadFile;
             long previous = Stopwatch.GetTimestamp(), logicTicks = 0;
             bool first = true, firstFrameLogged = false;
             while (!stopRequested && !Raylib.WindowShouldClose() && !world.App.QuitRequested)
@@ -74,7 +78,7 @@ public static class WindowHost
                 if (world.App.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
 
                 long stepStart = Stopwatch.GetTimestamp();
-                world.Step(dt);
+                HostFrame.Run(world, dt);
                 logicTicks = Stopwatch.GetTimestamp() - stepStart - renderer.LastDrawTicks;
                 input.ShowPointer(world);
                 if (stats.Frames == 0 && renderer.HasFrame && !firstFrameLogged)
@@ -104,7 +108,8 @@ public static class WindowHost
             session.Log.Info($"{stats.Frames} frames in {stats.Seconds:0.00} s ({(stats.Seconds > 0 ? stats.Frames / stats.Seconds : 0):0.0} fps), " +
                              $"median frame {stats.FrameMsMedian:0.00} ms, logic {stats.LogicUsPerFrame:0} us, drawing {stats.DrawUsPerFrame:0} us " +
                              $"({renderer.LastDrawCalls} meshes in the last frame).");
-            if (options.ReportPath is { } report && !RunReportWriter.Write(report, stats, world, false, options.Autoplay, colors)) exitCode = 1;
+            if (replay != null) exitCode = Math.Max(exitCode, replay.Outcome(session.Log));
+            if (options.ReportPath is { } report && !RunReportWriter.Write(report, stats, world, false, options.Autoplay, colors)) exitCode = Math.Max(exitCode, 1);
         }
         finally
         {

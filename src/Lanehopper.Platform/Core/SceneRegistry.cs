@@ -11,8 +11,11 @@ public sealed class SceneRegistry
 
     public string ActiveScene { get; private set; } = "";
     public int LoadCount { get; private set; }
-    /// <summary>Raised with the scene's name once the old scene is gone and before the new one is built.</summary>
-    public event Action<string>? Building;
+    /// <summary>
+    /// Raised with the scene's name once the old scene is gone and before the new one is built;
+    /// the flag says whether the load happens inside a frame (a load asked for earlier) or between frames.
+    /// </summary>
+    public event Action<string, bool>? Building;
 
     public void Register(string name, Action builder) => _builders[name] = builder;
     public bool Has(string name) => _builders.ContainsKey(name);
@@ -25,21 +28,23 @@ public sealed class SceneRegistry
     }
 
     /// <summary>Loads at once (start-up of a host or a test).</summary>
-    public void LoadNow(string name)
+    public void LoadNow(string name) => Load(name, duringFrame: false);
+
+    void Load(string name, bool duringFrame)
     {
         if (!_builders.TryGetValue(name, out var builder)) { _world.Log.Error($"No scene named '{name}'."); return; }
         _pending = null;
         _world.ClearScene();
         ActiveScene = name;
         LoadCount++;
-        Building?.Invoke(name);
+        Building?.Invoke(name, duringFrame);
         _world.Build(() => { builder(); return 0; });
     }
 
     internal void ProcessPendingLoad()
     {
         if (_pending is not { } name) return;
-        LoadNow(name);
+        Load(name, duringFrame: true);
         _world.Input.ConsumeFrame();
         _world.Actions.ConsumeFrame();
     }

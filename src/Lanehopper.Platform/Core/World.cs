@@ -86,14 +86,25 @@ public sealed class World
     /// <param name="draw">False skips the drawing step (a replay catching up several frames draws the last only).</param>
     public void Step(float deltaTime, bool draw = true)
     {
+        IsStepping = true;
+        try { StepFrame(deltaTime, draw); }
+        finally { IsStepping = false; }
+    }
+
+    /// <summary>A frame is being stepped (false between frames, when a host or a test acts on the world).</summary>
+    public bool IsStepping { get; private set; }
+
+    void StepFrame(float deltaTime, bool draw)
+    {
         MakeCurrent();
         Time.Advance(deltaTime);
         Input.BeginFrame();
         Playback?.FeedFrame(this);
-        Recorder?.RecordFrame(this, deltaTime);
         _mainThread.Drain(Log);
         Ui.ProcessPointers();
         Actions.Evaluate(this);
+        Playback?.FeedActions(this);
+        Recorder?.RecordFrame(this, deltaTime);
         Ui.PressShortcuts();
         Scenes.ProcessPendingLoad();
         RunStarts();

@@ -48,6 +48,13 @@ public sealed class InputAction
 
     internal void ConsumePress() => WasPressed = false;
 
+    /// <summary>A playback's recorded state in place of what the devices made of this frame.</summary>
+    internal void SetRecorded(bool pressed, bool held)
+    {
+        WasPressed = pressed;
+        IsHeld = held;
+    }
+
     internal void Evaluate(World world, bool blocked)
     {
         var input = world.Input;

@@ -29,6 +29,35 @@ public sealed class InputActions
     public void Capture(Action<Key, PadButton> done) => _capture = done;
     public void CancelCapture() => _capture = null;
 
+    /// <summary>Most actions a recording can hold (one bit each).</summary>
+    public const int MaxRecorded = 32;
+
+    /// <summary>The actions pressed this frame, one bit per action in the order they were added.</summary>
+    public uint PressedBits => Bits(static a => a.WasPressed);
+    /// <summary>The actions held this frame, one bit per action in the order they were added.</summary>
+    public uint HeldBits => Bits(static a => a.IsHeld);
+
+    uint Bits(Func<InputAction, bool> pick)
+    {
+        uint bits = 0;
+        int n = Math.Min(_actions.Count, MaxRecorded);
+        for (int i = 0; i < n; i++)
+            if (pick(_actions[i])) bits |= 1u << i;
+        return bits;
+    }
+
+    /// <summary>Playback side, right after the actions were worked out: the recorded presses and holds in their place.</summary>
+    public void SetRecorded(uint pressedBits, uint heldBits)
+    {
+        AnyPressed = false;
+        for (int i = 0; i < _actions.Count; i++)
+        {
+            bool pressed = i < MaxRecorded && (pressedBits & (1u << i)) != 0;
+            _actions[i].SetRecorded(pressed, i < MaxRecorded && (heldBits & (1u << i)) != 0);
+            AnyPressed |= pressed;
+        }
+    }
+
     /// <summary>A scene loaded in the middle of the frame: this frame's presses were the old scene's.</summary>
     internal void ConsumeFrame()
     {

@@ -37,34 +37,24 @@ public sealed class InputState
     /// <summary>Where a mouse points in the viewport, pressed or not; null without a mouse (touch, headless).</summary>
     public Vector2? PointerPosition { get; private set; }
 
-    /// <summary>This frame's pressed keys, one bit per <see cref="Key"/> value.</summary>
-    public uint KeysDownBits => Bits(_keysDown);
-    /// <summary>This frame's held keys, one bit per <see cref="Key"/> value.</summary>
-    public uint KeysHeldBits => Bits(_keysHeld);
-
     /// <summary>What the host's devices reported for the coming frame, before it is stepped (a playback's own controls read it).</summary>
     public IReadOnlyList<Touch> HostTouches => _hostTouches;
     public bool HostKeyDown(Key key) => _hostKeysDown.Contains(key);
+    public bool HostButtonDown(PadButton button) => _hostButtonsDown.Contains(button);
 
-    static uint Bits(HashSet<Key> keys)
-    {
-        uint bits = 0;
-        foreach (var k in keys) bits |= 1u << (int)k;
-        return bits;
-    }
-
-    /// <summary>Playback side: this frame's touches and keys as recorded, in place of what the devices reported.</summary>
-    public void SetFrame(ReadOnlySpan<Touch> touches, uint keysDownBits, uint keysHeldBits)
+    /// <summary>
+    /// Playback side: this frame's touches as recorded, and no keys, buttons or pointer; the
+    /// recorded actions are handed to the actions once they are worked out.
+    /// </summary>
+    public void SetRecordedTouches(ReadOnlySpan<Touch> touches)
     {
         _touches.Clear();
         foreach (var t in touches) _touches.Add(t);
         _keysDown.Clear();
         _keysHeld.Clear();
-        for (int k = 0; k < 32; k++)
-        {
-            if ((keysDownBits & (1u << k)) != 0) _keysDown.Add((Key)k);
-            if ((keysHeldBits & (1u << k)) != 0) _keysHeld.Add((Key)k);
-        }
+        _buttonsDown.Clear();
+        _buttonsHeld.Clear();
+        PointerPosition = null;
     }
 
     /// <summary>Host side: the devices' state for the coming frame.</summary>

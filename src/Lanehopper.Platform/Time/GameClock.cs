@@ -13,6 +13,14 @@ public sealed class GameClock
     public int FrameCount { get; private set; }
     public float TimeScale { get; set; } = 1f;
 
+    /// <summary>Puts the clock where a recording's stood, so that a replayed run meets the same times to the last bit.</summary>
+    public void SetTo(double gameTime, double realTime, int frameCount)
+    {
+        GameTime = gameTime;
+        RealTime = realTime;
+        FrameCount = frameCount;
+    }
+
     internal void Advance(float dt)
     {
         FrameCount++;

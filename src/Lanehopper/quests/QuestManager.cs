@@ -210,7 +210,7 @@ public sealed class QuestManager : Component
             World.Log.Error("The quest manager has no quest templates; no quest can be offered.");
             return;
         }
-        var template = questPrefabs[World.Random.Range(0, questPrefabs.Length)];
+        var template = questPrefabs[World.MenuRandom.Range(0, questPrefabs.Length)];
         questObject = GetQuestForType(template.Name, true);
         var quest = questObject?.GetComponent<QuestController>();
         if (quest == null) World.Log.Error($"The quest template '{template.Name}' has no quest component or no parked copy.");
@@ -284,7 +284,7 @@ public sealed class QuestManager : Component
     }
 
     /// <summary>A quest reward in coins, from <see cref="minCoinReward"/> up to <see cref="maxCoinReward"/> − 1 (5 … 29).</summary>
-    public int Reward() => World.Random.Range(minCoinReward, maxCoinReward);
+    public int Reward() => World.MenuRandom.Range(minCoinReward, maxCoinReward);
 
     /// <summary>The quest board's accept action: the offered quest starts counting from the next run.</summary>
     public void AcceptQuest()

@@ -13,9 +13,9 @@ public sealed class FrameReader
     /// <summary>Longest frame time a replay may hand the game.</summary>
     public const float MaxFrameTime = 1f;
     const float MaxCoordinate = 100_000f;
-    const byte KnownFlags = FrameWriter.HasFrameTime | FrameWriter.HasCheckpoint | FrameWriter.HasKeys | FrameWriter.HasTouches
+    const byte KnownFlags = FrameWriter.HasFrameTime | FrameWriter.HasCheckpoint | FrameWriter.HasActions | FrameWriter.HasTouches
                             | FrameWriter.FocusChanged | FrameWriter.Focused | FrameWriter.HasScreenSize;
-    static readonly uint KnownKeys = KeyBits();
+    static readonly uint KnownActions = (1u << Enum.GetValues<GameAction>().Length) - 1;
 
     readonly byte[] _bytes;
     readonly int _firstInputFrame;
@@ -31,26 +31,19 @@ public sealed class FrameReader
         Focus = true;
     }
 
-    // The frame just read. Keys, focus and screen size carry over from earlier frames.
+    // The frame just read. Actions, focus and screen size carry over from earlier frames.
     public float FrameTime { get; private set; }
     public uint? Checkpoint { get; private set; }
     /// <summary>The frame belongs to the run, so its input (or the input carried over) goes to the game.</summary>
     public bool HasInput { get; private set; }
-    public uint KeysDown { get; private set; }
-    public uint KeysHeld { get; private set; }
+    public uint ActionsPressed { get; private set; }
+    public uint ActionsHeld { get; private set; }
     public int TouchCount { get; private set; }
     public ReadOnlySpan<Touch> Touches => _touches.AsSpan(0, TouchCount);
     public bool Focus { get; private set; }
     public Vector2 ScreenSize { get; private set; }
     public int FramesRead { get; private set; }
     public bool AtEnd => _at >= _bytes.Length;
-
-    static uint KeyBits()
-    {
-        uint bits = 0;
-        foreach (var key in Enum.GetValues<Key>()) bits |= 1u << (int)key;
-        return bits;
-    }
 
     /// <summary>Reads the next frame; false with the reason when the stream is damaged or has ended.</summary>
     public bool TryNext(out string problem)
@@ -64,7 +57,7 @@ public sealed class FrameReader
         Checkpoint = null;
         TouchCount = 0;
         HasInput = frame >= _firstInputFrame;
-        const byte inputFlags = FrameWriter.HasKeys | FrameWriter.HasTouches | FrameWriter.FocusChanged | FrameWriter.HasScreenSize;
+        const byte inputFlags = FrameWriter.HasActions | FrameWriter.HasTouches | FrameWriter.FocusChanged | FrameWriter.HasScreenSize;
         if (!HasInput && (flags & inputFlags) != 0) return Fail($"frame {frame} has input before the run began", out problem);
 
         if ((flags & FrameWriter.HasFrameTime) != 0)
@@ -81,15 +74,15 @@ public sealed class FrameReader
             Checkpoint = BinaryPrimitives.ReadUInt32LittleEndian(_bytes.AsSpan(_at));
             _at += 4;
         }
-        if ((flags & FrameWriter.HasKeys) != 0)
+        if ((flags & FrameWriter.HasActions) != 0)
         {
-            if (_at + 4 > _bytes.Length) return Fail($"frame {frame} is cut short", out problem);
-            uint down = BinaryPrimitives.ReadUInt16LittleEndian(_bytes.AsSpan(_at));
-            uint held = BinaryPrimitives.ReadUInt16LittleEndian(_bytes.AsSpan(_at + 2));
-            _at += 4;
-            if (((down | held) & ~KnownKeys) != 0) return Fail($"frame {frame} names keys the game does not have", out problem);
-            KeysDown = down;
-            KeysHeld = held;
+            if (_at + 8 > _bytes.Length) return Fail($"frame {frame} is cut short", out problem);
+            uint pressed = BinaryPrimitives.ReadUInt32LittleEndian(_bytes.AsSpan(_at));
+            uint held = BinaryPrimitives.ReadUInt32LittleEndian(_bytes.AsSpan(_at + 4));
+            _at += 8;
+            if (((pressed | held) & ~KnownActions) != 0) return Fail($"frame {frame} names actions the game does not have", out problem);
+            ActionsPressed = pressed;
+            ActionsHeld = held;
         }
         if ((flags & FrameWriter.HasTouches) != 0)
         {

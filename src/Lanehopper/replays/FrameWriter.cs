@@ -7,24 +7,26 @@ namespace Lanehopper;
 /// <summary>
 /// Encodes a run's frames into one buffer made at start-up, so that recording allocates nothing
 /// while a run is played. A frame is a flags byte followed by only what changed since the frame
-/// before: its frame time, a checkpoint, the keys, the touches, the window focus, the viewport
-/// size. A frame of steady play with the same frame time as the last is one byte.
+/// before: its frame time, a checkpoint, the game actions pressed and held (whatever key, button
+/// or tap made them), the touches (which reach the HUD's buttons), the window focus, the viewport
+/// size the touches are measured in. A frame of steady play with the same frame time as the last
+/// is one byte.
 /// </summary>
 public sealed class FrameWriter
 {
-    public const byte HasFrameTime = 0x01, HasCheckpoint = 0x02, HasKeys = 0x04, HasTouches = 0x08,
+    public const byte HasFrameTime = 0x01, HasCheckpoint = 0x02, HasActions = 0x04, HasTouches = 0x08,
         FocusChanged = 0x10, Focused = 0x20, HasScreenSize = 0x40;
     /// <summary>Touches kept per frame; more fingers than this at once are not a game of ours.</summary>
     public const int MaxTouches = 10;
     public const int TouchBytes = 4 + 1 + 16;
     /// <summary>The longest a frame can be.</summary>
-    public const int MaxFrameBytes = 1 + 4 + 4 + 4 + 1 + MaxTouches * TouchBytes + 8;
+    public const int MaxFrameBytes = 1 + 4 + 4 + 8 + 1 + MaxTouches * TouchBytes + 8;
 
     readonly int _maxBytes;
     byte[] _buffer;
     int _length;
     float _lastFrameTime;
-    uint _lastDown, _lastHeld;
+    uint _lastPressed, _lastHeld;
     bool _lastFocus;
     Vector2 _lastScreen;
 
@@ -46,13 +48,13 @@ public sealed class FrameWriter
         FrameCount = 0;
         Full = false;
         _lastFrameTime = float.NaN;
-        _lastDown = _lastHeld = 0;
+        _lastPressed = _lastHeld = 0;
         _lastFocus = true;
         _lastScreen = Vector2.Zero;
     }
 
     /// <summary>Adds a frame; its input only when <paramref name="input"/> is given. False once the ceiling is reached.</summary>
-    public bool Write(float frameTime, uint? checkpoint, InputState? input, bool focus, Vector2 screen)
+    public bool Write(float frameTime, uint? checkpoint, FrameInput? input)
     {
         if (Full || !Room()) return false;
         int flagsAt = _length++;
@@ -70,24 +72,24 @@ public sealed class FrameWriter
             BinaryPrimitives.WriteUInt32LittleEndian(_buffer.AsSpan(_length), check);
             _length += 4;
         }
-        if (input != null)
+        if (input is { } frame)
         {
-            uint down = input.KeysDownBits, held = input.KeysHeldBits;
-            if (down != _lastDown || held != _lastHeld)
+            var (touches, pressed, held, focus, screen) = (frame.Input, frame.Pressed, frame.Held, frame.Focus, frame.ScreenSize);
+            if (pressed != _lastPressed || held != _lastHeld)
             {
-                flags |= HasKeys;
-                BinaryPrimitives.WriteUInt16LittleEndian(_buffer.AsSpan(_length), (ushort)down);
-                BinaryPrimitives.WriteUInt16LittleEndian(_buffer.AsSpan(_length + 2), (ushort)held);
-                _length += 4;
-                _lastDown = down;
+                flags |= HasActions;
+                BinaryPrimitives.WriteUInt32LittleEndian(_buffer.AsSpan(_length), pressed);
+                BinaryPrimitives.WriteUInt32LittleEndian(_buffer.AsSpan(_length + 4), held);
+                _length += 8;
+                _lastPressed = pressed;
                 _lastHeld = held;
             }
-            int count = Math.Min(input.TouchCount, MaxTouches);
+            int count = Math.Min(touches.TouchCount, MaxTouches);
             if (count > 0)
             {
                 flags |= HasTouches;
                 _buffer[_length++] = (byte)count;
-                for (int i = 0; i < count; i++) PutTouch(input.GetTouch(i));
+                for (int i = 0; i < count; i++) PutTouch(touches.GetTouch(i));
             }
             if (focus != _lastFocus)
             {

@@ -8,11 +8,17 @@ namespace Lanehopper;
 public sealed class ReplayFile
 {
     public int Seed { get; init; }
+    /// <summary>The game clock as the scene was built: hops and timers read it, so its exact value matters.</summary>
+    public double GameTime { get; init; }
+    public double RealTime { get; init; }
+    public int ClockFrame { get; init; }
     /// <summary>The scene was built inside a frame (a reload); otherwise before the first frame (the game's start).</summary>
     public bool LoadedDuringFrame { get; init; }
     public RunStartKind StartKind { get; init; }
-    /// <summary>The frame in which the run began; from the next frame on, the frames carry input.</summary>
+    /// <summary>The frame in which the run began (or, started between frames, the first frame of the run).</summary>
     public int StartFrame { get; init; }
+    /// <summary>The first frame whose input belongs to the run; the start screen's before it is not kept.</summary>
+    public int FirstInputFrame => StartKind == RunStartKind.BeforeFrame ? StartFrame : StartFrame + 1;
     public int CharacterIndex { get; init; }
     public string CharacterName { get; init; } = "";
     /// <summary>The character's record as the run began; null when it had none yet.</summary>

@@ -19,6 +19,8 @@ public static class ReplayFormat
     public const int MaxBranchNodes = 64;
     public const int MaxCharacters = 64;
     public const int MaxLevel = 1000;
+    /// <summary>A year of play; a clock beyond it is no recording of ours.</summary>
+    public const double MaxClockSeconds = 3.2e7;
     static ReadOnlySpan<byte> Magic => "LHRP"u8;
 
     const byte LoadedDuringFrameFlag = 1, HasRecordFlag = 2;
@@ -31,6 +33,9 @@ public static class ReplayFormat
             w.Write(Magic);
             w.Write((ushort)Version);
             w.Write(file.Seed);
+            w.Write(file.GameTime);
+            w.Write(file.RealTime);
+            w.Write(file.ClockFrame);
             w.Write((byte)((file.LoadedDuringFrame ? LoadedDuringFrameFlag : 0) | (file.Record != null ? HasRecordFlag : 0)));
             w.Write((byte)file.StartKind);
             w.Write(file.StartFrame);
@@ -95,6 +100,8 @@ public static class ReplayFormat
         if (version < 1) { problem = $"it has an unknown replay format ({version})"; return false; }
 
         int seed = r.Int32();
+        double gameTime = r.Double(), realTime = r.Double();
+        int clockFrame = r.Int32();
         byte flags = r.Byte();
         var startKind = (RunStartKind)r.Byte();
         int startFrame = r.Int32();
@@ -121,6 +128,7 @@ public static class ReplayFormat
         if (r.Failed) { problem = r.Problem; return false; }
 
         problem = (flags & ~(LoadedDuringFrameFlag | HasRecordFlag)) != 0 ? "its header has unknown flags"
+            : !(gameTime >= 0 && gameTime <= MaxClockSeconds && realTime >= 0 && realTime <= MaxClockSeconds) || clockFrame < 0 ? "its clock is out of range"
             : !Enum.IsDefined(startKind) ? $"it names an unknown way of starting a run ({(int)startKind})"
             : characterIndex is < 0 or >= MaxCharacters || characterName.Length == 0 ? "it names no character"
             : record != null && (record.level is < 1 or > MaxLevel || record.currentXP < 0 || record.bestDistance < 0
@@ -135,7 +143,7 @@ public static class ReplayFormat
         if (problem.Length > 0) return false;
 
         var frames = r.Rest.ToArray();
-        var reader = new FrameReader(frames, startFrame + 1);
+        var reader = new FrameReader(frames, startKind == RunStartKind.BeforeFrame ? startFrame : startFrame + 1);
         for (int i = 0; i < frameCount; i++)
             if (!reader.TryNext(out problem)) return false;
         if (!reader.AtEnd) { problem = "it has bytes after its last frame"; return false; }
@@ -143,6 +151,9 @@ public static class ReplayFormat
         file = new ReplayFile
         {
             Seed = seed,
+            GameTime = gameTime,
+            RealTime = realTime,
+            ClockFrame = clockFrame,
             LoadedDuringFrame = (flags & LoadedDuringFrameFlag) != 0,
             StartKind = startKind,
             StartFrame = startFrame,
@@ -186,6 +197,7 @@ public static class ReplayFormat
         public ushort UInt16() { var s = Take(2); return s.IsEmpty ? (ushort)0 : BinaryPrimitives.ReadUInt16LittleEndian(s); }
         public int Int32() { var s = Take(4); return s.IsEmpty ? 0 : BinaryPrimitives.ReadInt32LittleEndian(s); }
         public long Int64() { var s = Take(8); return s.IsEmpty ? 0 : BinaryPrimitives.ReadInt64LittleEndian(s); }
+        public double Double() { var s = Take(8); return s.IsEmpty ? 0 : BinaryPrimitives.ReadDoubleLittleEndian(s); }
 
         public string Text()
         {

@@ -9,4 +9,6 @@ public enum RunStartKind : byte
     DuringInput = 1,
     /// <summary>Started by an update (a key read by the HUD, the bot).</summary>
     DuringUpdates = 2,
+    /// <summary>Started between two frames (by a host or a test): the next frame's input already belongs to the run.</summary>
+    BeforeFrame = 3,
 }

@@ -63,7 +63,7 @@ public sealed class AutoPilot : Component
             Remember(lane, row);
             return;
         }
-        bool goLeft = left > right || (left == right && World.Random.Range(0, 2) == 0);
+        bool goLeft = left > right || (left == right && World.MenuRandom.Range(0, 2) == 0);
         controls[goLeft ? GameAction.HopLeft : GameAction.HopRight].Trigger();
         Remember(lane, row);
     }

@@ -28,11 +28,16 @@ public sealed partial class GameManager : Component
     static int _gameCount;
     /// <summary>Runs ended since the game was launched; never stored.</summary>
     public static int GameCount => _gameCount;
+    /// <summary>A watched replay put back the count it had raised.</summary>
+    public static void RestoreGameCount(int count) => _gameCount = count;
+    /// <summary>Set when a watched replay ends: the reloaded scene opens on the game-over card of the player's run.</summary>
+    public static bool isBackFromReplay;
 
     /// <summary>Clears what one launch carries over its scene loads, as a new launch starts (another world in the same process).</summary>
     public static void ForgetLaunch()
     {
         isRestart = false;
+        isBackFromReplay = false;
         _gameCount = 0;
     }
 
@@ -143,7 +148,8 @@ public sealed partial class GameManager : Component
         // A frame-rate cap the player chose in the settings wins over the scene's request.
         World.App.TargetFrameRate = GameSettings.For(World).FrameRateCapOr(targetFrameRate);
 
-        if (ScoreManager.Instance is { } score)
+        // Back from a watched replay the card shows the run that was lost, so its figures stay.
+        if (ScoreManager.Instance is { } score && !isBackFromReplay)
         {
             score.ResetDistance(playerController);
             score.ResetExperience(playerController);
@@ -206,7 +212,12 @@ public sealed partial class GameManager : Component
     public void PrepareGame()
     {
         GameState = GameState.Prepare;
-        if (isRestart)
+        if (isBackFromReplay)
+        {
+            isBackFromReplay = false;
+            GameState = GameState.GameOver;
+        }
+        else if (isRestart)
         {
             isRestart = false;
             StartGame();

@@ -68,7 +68,7 @@ public sealed class RewardUIController : Component
         {
             if (animatedGiftBox != null)
             {
-                var rng = World.Random;
+                var rng = World.MenuRandom;
                 var box = animatedGiftBox.Transform;
                 box.LocalEulerAngles = new Vector3(0, 0, rng.Range(-10f, 10f));
                 box.LocalScale = new Vector3(rng.Range(0.9f, 1.3f), rng.Range(0.9f, 1.3f), rng.Range(0.9f, 1.3f));

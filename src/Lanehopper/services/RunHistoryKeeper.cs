@@ -32,6 +32,8 @@ public sealed class RunHistoryKeeper : Component
 
     void Record(RunFigures run)
     {
+        // A replay being watched is no new run of the player's.
+        if (World.Playback != null) return;
         if (!History.Add(run))
         {
             World.Log.Warn($"The run history has no room for another hero; the run of '{run.Character}' is not kept.");

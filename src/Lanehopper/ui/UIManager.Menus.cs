@@ -42,7 +42,7 @@ public partial class UIManager
     public void GrabDailyReward()
     {
         if (DailyRewardController.Instance is not { } daily || !daily.CanRewardNow()) return;
-        int value = World.Random.Range(daily.minRewardValue, daily.maxRewardValue + 1) / 5 * 5;
+        int value = World.MenuRandom.Range(daily.minRewardValue, daily.maxRewardValue + 1) / 5 * 5;
         ShowRewardUI(value);
         daily.ResetNextRewardTime();
     }

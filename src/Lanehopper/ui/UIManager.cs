@@ -127,6 +127,7 @@ public partial class UIManager : Component
         Show(title, true);
         Show(playBtn, true);
         Show(restartBtn, false);
+        Show(watchReplayBtn, false);
         Show(menuButtons, true);
         Show(dailyRewardBtn, firstStart && !DailyRewardDisabled);
         Show(watchRewardedAdBtn, firstStart);
@@ -163,6 +164,7 @@ public partial class UIManager : Component
         Show(title, false);
         Show(playBtn, false);
         Show(restartBtn, true);
+        Show(watchReplayBtn, World.FindComponent<RunRecorder>()?.LastReplay != null);
         Show(menuButtons, true);
         Show(settingsUI, false);
         Show(playerBoard, true);
@@ -185,7 +187,7 @@ public partial class UIManager : Component
         }
         if (!_expBarStarted) ShowLevelWithoutRun();
         if (deathCauseText != null && GameManager.Instance?.playerController is { } player)
-            deathCauseText.Text = deathCauseLine?.Invoke(player.CauseOfDeath) ?? "";
+            deathCauseText.Text = deathCauseLine?.Invoke(CauseOnCard(player)) ?? "";
 
         Show(dailyRewardBtn, !DailyRewardDisabled);
         ShowShareUI();
@@ -201,7 +203,9 @@ public partial class UIManager : Component
 
     void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {
-        if (newState == GameState.GameOver) StartRoutine(ShowGameOverLater(1.0f));
+        // Back from a watched replay the card is shown at once; after a death, a second later.
+        if (newState == GameState.GameOver && oldState == GameState.Prepare) ShowGameOverUI();
+        else if (newState == GameState.GameOver) StartRoutine(ShowGameOverLater(1.0f));
         else if (newState == GameState.Playing) ShowInGameUI();
     }
 

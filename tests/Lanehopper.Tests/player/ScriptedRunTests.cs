@@ -10,6 +10,8 @@ namespace Lanehopper.Tests.Player;
 public sealed class ScriptedRunTests
 {
     static bool At(SceneObject o, (int lane, int row) cell) => o.ActiveInHierarchy && GameTestWorld.Cell(o) == cell;
+    // A board coin, not a part named "Coin" of the coin power-up's picture.
+    static bool IsCoin(SceneObject o) => o.Name == ObjectPool.Type_Coin && o.Tag == "Gold";
 
     [Theory]
     [InlineData(3)]
@@ -41,7 +43,7 @@ public sealed class ScriptedRunTests
             foreach (var o in game.World.Objects)
             {
                 if (!At(o, target)) continue;
-                if (o.Name == ObjectPool.Type_Coin) coinsExpected++;
+                if (IsCoin(o)) coinsExpected++;
                 if (o.Tag == "Enemy" && o.GetComponent<EnemyController>() is { IsDie: false }) enemiesExpected.Add(o);
             }
 
@@ -71,7 +73,7 @@ public sealed class ScriptedRunTests
             if (!At(o, cell)) continue;
             if (o.Tag == "Hazard") score -= 100;
             else if (o.Tag == "Enemy") score += 2;
-            else if (o.Name == ObjectPool.Type_Coin) score += 1;
+            else if (IsCoin(o)) score += 1;
         }
         return score;
     }

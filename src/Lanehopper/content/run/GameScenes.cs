@@ -14,6 +14,8 @@ public static class GameScenes
         var session = new SceneObject("Session") { SurvivesLoad = true };
         session.AddComponent<RunStats>();
         session.AddComponent<RunHistoryKeeper>();
+        // Before the bot: a start the bot makes in its update is then known to come during the updates.
+        session.AddComponent<RunRecorder>();
         if (world.App.Autoplay) session.AddComponent<AutoPilot>();
     }
 

@@ -82,5 +82,8 @@ public static class MainScene
         gm.maxStepReset = MaxStepReset;
         gm.maxBonusXP = MaxBonusXP;
         gm.calmColour = CalmBoardColours.Pick;
+
+        // Last, and without touch targets: a replay's marks and controls change nothing the run meets.
+        if (World.Current?.Playback is ReplayPlayback { Unpaced: false } replay) replay.Hud = ReplayHudLayout.Build();
     }
 }

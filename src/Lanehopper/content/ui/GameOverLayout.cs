@@ -6,7 +6,7 @@ namespace Lanehopper.Content;
 /// <summary>
 /// The game-over board: why the run ended with the rule that would have helped, the character's
 /// level with the experience bar that fills at the end of the run, this run's distance, streak and experience beside the bests (with a NEW mark on each
-/// beaten record), and the Restart button under it.
+/// beaten record), and under it Restart and "Watch replay".
 /// </summary>
 public static class GameOverLayout
 {
@@ -30,8 +30,9 @@ public static class GameOverLayout
         (ui.runStreakText, ui.bestStreakText, ui.recordStreakImg) = Row(board, "Streak", "STREAK", UiIcons.Flame, 470);
         (ui.runXPText, ui.bestXPText, ui.recordXPImg) = Row(board, "XP", "XP", UiIcons.Star, 570);
 
-        // Narrow enough that the arrow keys' taps (a quarter in from each side, mid-height) miss it.
-        ui.restartBtn = Button(canvas, "RestartButton", 540, 916, 480, 172, UiPalette.Green, ui.RestartGame, "RESTART", 96, radius: 60).Owner;
+        // Restart and the replay of the run just lost side by side, above the share panel.
+        ui.restartBtn = Button(canvas, "RestartButton", 318, 916, 444, 172, UiPalette.Green, ui.RestartGame, "RESTART", 88, radius: 60).Owner;
+        ui.watchReplayBtn = Button(canvas, "WatchReplayButton", 780, 916, 420, 172, UiPalette.Blue, ui.WatchReplay, "Watch replay", 50, UiIcons.Play, radius: 60).Owner;
     }
 
     static (UIText run, UIText best, UIImage mark) Row(SceneObject board, string name, string label, Sprite icon, float y)

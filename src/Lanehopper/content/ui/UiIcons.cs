@@ -66,6 +66,9 @@ public static class UiIcons
         Sdf.RoundBox(p, new Vector2(-0.3f, 0), new Vector2(0.17f, 0.62f), 0.08f),
         Sdf.RoundBox(p, new Vector2(0.3f, 0), new Vector2(0.17f, 0.62f), 0.08f)), Color.White, Ink));
 
+    public static Sprite Play => Get("Play", n => Emblem(n, p => Sdf.Polygon(p, new[]
+        { new Vector2(-0.42f, -0.62f), new Vector2(0.62f, 0f), new Vector2(-0.42f, 0.62f) }) - 0.04f, Color.White, Ink));
+
     public static Sprite SoundOn => Get("SoundOn", n => Emblem(n, p => MathF.Min(SpeakerShape(p),
         MathF.Min(Sdf.Arc(p, new Vector2(0.05f, 0), 0.45f, 0.06f, 0, 0.8f), Sdf.Arc(p, new Vector2(0.05f, 0), 0.75f, 0.06f, 0, 0.8f))), Color.White, Ink));
 

@@ -1,0 +1,49 @@
+using Lanehopper.Platform;
+using static Lanehopper.Content.UiKit;
+
+namespace Lanehopper.Content;
+
+/// <summary>
+/// The replay's own canvas, over everything of the run: a "REPLAY" badge at the top and a bar of
+/// controls above the skill buttons. Nothing on it is a touch target (see <see cref="ReplayHud"/>).
+/// </summary>
+public static class ReplayHudLayout
+{
+    public const int SortOrder = 20;
+    const float BarY = 1540f, BarHeight = 150f, KeySize = 124f;
+
+    public static ReplayHud Build()
+    {
+        var canvas = HudCanvas.NewCanvas("ReplayCanvas", SortOrder);
+        var hud = canvas.AddComponent<ReplayHud>();
+
+        var badge = At(canvas, "ReplayBadge", 540, 430, 300, 84);
+        Paint(badge, UiPalette.Red, 42);
+        Text(badge, "Label", "REPLAY", 150, 44, 280, 76, 56);
+        hud.statusText = Text(canvas, "ReplayStatus", "", 540, 508, 1000, 60, 44, Color.FromHex(0xFFE3B0));
+
+        var bar = At(canvas, "ReplayControls", 540, BarY, 820, BarHeight);
+        Paint(bar, UiPalette.Pill, 60);
+        hud.idle = UiPalette.PanelInset;
+        hud.selected = UiPalette.Orange;
+        hud.pauseSprite = UiIcons.Pause;
+        hud.playSprite = UiIcons.Play;
+
+        hud.pauseButton = ControlKey(bar, "Pause", 95, UiPalette.Blue);
+        hud.pauseIcon = Icon(hud.pauseButton.Owner, "Icon", UiIcons.Pause, KeySize / 2, KeySize / 2, KeySize * 0.62f);
+        hud.speedButtons = new UIImage[ReplayPlayback.Speeds.Length];
+        for (int i = 0; i < hud.speedButtons.Length; i++)
+        {
+            var speed = ControlKey(bar, $"Speed{ReplayPlayback.Speeds[i]:0}x", 245 + i * 140, hud.idle);
+            Text(speed.Owner, "Label", $"{ReplayPlayback.Speeds[i]:0}x", KeySize / 2, KeySize / 2, KeySize, KeySize, 52);
+            hud.speedButtons[i] = speed;
+        }
+        var back = At(bar, "Back", 700, BarHeight / 2, 200, KeySize);
+        hud.backButton = Paint(back, UiPalette.Red, 30);
+        Text(back, "Label", "BACK", 100, KeySize / 2, 190, KeySize, 52);
+        return hud;
+    }
+
+    static UIImage ControlKey(SceneObject bar, string name, float x, Color color) =>
+        Paint(At(bar, name, x, BarHeight / 2, KeySize, KeySize), color, 30);
+}

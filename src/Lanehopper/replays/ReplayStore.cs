@@ -1,0 +1,100 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Lanehopper.Platform;
+using Lanehopper.Platform.Storage;
+
+namespace Lanehopper;
+
+/// <summary>
+/// The data folder's "replays": the last <see cref="KeptRuns"/> runs ("run-….lhreplay", oldest
+/// removed first) and each character's best run by distance ("best-….lhreplay"), kept apart so
+/// that it outlives the last twenty. Files are written atomically like the saves and read
+/// through the bounded, link-refusing reader.
+/// </summary>
+public static class ReplayStore
+{
+    public const string FolderName = "replays";
+    public const string Extension = ".lhreplay";
+    public const int KeptRuns = 20;
+    const string RunPrefix = "run-", BestPrefix = "best-";
+
+    public static string Folder(World world) => Path.Combine(world.App.DataDirectory, FolderName);
+
+    /// <summary>Writes a finished run, drops runs beyond the last twenty and keeps it as its character's best when it is; the run's path, or null.</summary>
+    public static string? Save(World world, ReplayFile replay)
+    {
+        if (world.App.DataReadOnly) return null;
+        var folder = Folder(world);
+        var bytes = ReplayFormat.Write(replay);
+        string stamp = replay.RecordedUtc.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
+        var path = Path.Combine(folder, RunPrefix + stamp + Extension);
+        for (int n = 2; SafeFile.Occupied(path); n++) path = Path.Combine(folder, $"{RunPrefix}{stamp}-{n}{Extension}");
+        try
+        {
+            AtomicFile.WriteAllBytes(path, bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            world.Log.Error($"The replay of this run could not be written to '{path}': {e.Message}");
+            return null;
+        }
+        DropOldRuns(world, folder);
+        KeepBest(world, replay, bytes);
+        return path;
+    }
+
+    static void DropOldRuns(World world, string folder)
+    {
+        string[] runs;
+        try { runs = Directory.GetFiles(folder, RunPrefix + "*" + Extension); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return; }
+        // The names start with the time, so their order is the order the runs were played in.
+        Array.Sort(runs, StringComparer.Ordinal);
+        for (int i = 0; i < runs.Length - KeptRuns; i++)
+        {
+            try { File.Delete(runs[i]); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                world.Log.Warn($"An old replay could not be removed ({runs[i]}): {e.Message}");
+            }
+        }
+    }
+
+    static void KeepBest(World world, ReplayFile replay, byte[] bytes)
+    {
+        var path = BestPath(world, replay.CharacterName);
+        var old = SafeFile.Read(Folder(world), path, ReplayFormat.MaxFileBytes);
+        if (old.Status == SafeFileStatus.Read && ReplayFormat.TryRead(old.Bytes, out var best, out _)
+            && best.Result.Distance >= replay.Result.Distance) return;
+        try { AtomicFile.WriteAllBytes(path, bytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            world.Log.Error($"The best run of {replay.CharacterName} could not be kept in '{path}': {e.Message}");
+        }
+    }
+
+    /// <summary>Where a character's best run is kept; the name is made safe the way save names are.</summary>
+    public static string BestPath(World world, string characterName) =>
+        Path.Combine(Folder(world), BestPrefix + Path.GetFileNameWithoutExtension(SaveFileName.ForCharacter(characterName)) + Extension);
+
+    /// <summary>Reads a replay file from anywhere (the command line); false with a message a player can act on.</summary>
+    public static bool TryLoad(string path, [NotNullWhen(true)] out ReplayFile? replay, out string message)
+    {
+        replay = null;
+        SafeFileRead read;
+        try { read = SafeFile.Read(path, ReplayFormat.MaxFileBytes); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            read = SafeFileRead.Damaged(e.Message);
+        }
+        if (read.Status == SafeFileStatus.Missing) { message = $"The replay '{path}' cannot be played: there is no such file."; return false; }
+        string problem = read.Problem;
+        if (read.Status != SafeFileStatus.Read || !ReplayFormat.TryRead(read.Bytes, out replay, out problem))
+        {
+            message = $"The replay '{path}' cannot be played: {problem}.";
+            return false;
+        }
+        message = "";
+        return true;
+    }
+}

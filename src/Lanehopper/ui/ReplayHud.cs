@@ -1,0 +1,75 @@
+using Lanehopper.Platform;
+
+namespace Lanehopper;
+
+/// <summary>
+/// The marks and controls of a replay being watched: "REPLAY", pause, 1×/2×/4× and Back. They
+/// hear the devices directly, before the world is stepped with the recorded input, and hold no
+/// touch targets of their own, so the recorded taps meet the HUD exactly as they did. Keys: the
+/// confirm key pauses, the hop keys change the speed, the back key closes the replay.
+/// </summary>
+public sealed class ReplayHud : Component
+{
+    public UIImage? pauseButton, backButton;
+    public UIImage? pauseIcon;
+    public UIImage[] speedButtons = Array.Empty<UIImage>();
+    public UIText? statusText;
+    public Sprite? pauseSprite, playSprite;
+    public Color idle = Color.White, selected = Color.White;
+
+    bool _shownPaused;
+    float _shownSpeed = -1f;
+    int? _shownDivergence = -1;
+
+    public void HandleControls(World world, ReplayPlayback playback)
+    {
+        var controls = InputActionMap.For(world);
+        var input = world.Input;
+        if (Pressed(input, controls[GameAction.Back]) || (TappedOn(world, backButton))) { playback.Finish(); return; }
+        if (Pressed(input, controls[GameAction.Confirm]) || TappedOn(world, pauseButton)) playback.Paused = !playback.Paused;
+        int speed = Array.IndexOf(ReplayPlayback.Speeds, playback.Speed);
+        if (Pressed(input, controls[GameAction.HopRight])) speed = Math.Min(speed + 1, ReplayPlayback.Speeds.Length - 1);
+        if (Pressed(input, controls[GameAction.HopLeft])) speed = Math.Max(speed - 1, 0);
+        for (int i = 0; i < speedButtons.Length && i < ReplayPlayback.Speeds.Length; i++)
+            if (TappedOn(world, speedButtons[i])) speed = i;
+        if (speed >= 0) playback.Speed = ReplayPlayback.Speeds[speed];
+        Show(playback);
+    }
+
+    static bool Pressed(InputState input, InputAction action)
+    {
+        foreach (var key in action.Keys) if (input.HostKeyDown(key)) return true;
+        foreach (var button in action.Buttons) if (input.HostButtonDown(button)) return true;
+        return false;
+    }
+
+    static bool TappedOn(World world, UIImage? target)
+    {
+        if (target?.Rect is not { } rect) return false;
+        var touches = world.Input.HostTouches;
+        for (int i = 0; i < touches.Count; i++)
+            if (touches[i].Phase == TouchPhase.Began && rect.CanvasRect.Contains(world.Ui.ToCanvas(touches[i].Position))) return true;
+        return false;
+    }
+
+    void Show(ReplayPlayback playback)
+    {
+        if (playback.Paused != _shownPaused)
+        {
+            _shownPaused = playback.Paused;
+            if (pauseIcon != null) pauseIcon.Sprite = _shownPaused ? playSprite : pauseSprite;
+        }
+        if (playback.Speed != _shownSpeed)
+        {
+            _shownSpeed = playback.Speed;
+            for (int i = 0; i < speedButtons.Length && i < ReplayPlayback.Speeds.Length; i++)
+                speedButtons[i].Color = ReplayPlayback.Speeds[i] == _shownSpeed ? selected : idle;
+        }
+        if (statusText != null && (playback.DivergedAt != _shownDivergence || playback.Ended))
+        {
+            _shownDivergence = playback.DivergedAt;
+            statusText.Text = playback.DivergedAt is { } frame ? $"replay diverged at frame {frame}"
+                : playback.Ended ? "Replay finished" : "";
+        }
+    }
+}

@@ -239,5 +239,13 @@ public sealed class InputActionMapTests
         Assert.Equal("X", hint.Text);
         scene.PressKey(Key.J);
         Assert.Equal("J", hint.Text);
+
+        // A long name widens the badge instead of spilling out of it.
+        var badge = hint.Owner.Parent!.GetComponent<RectTransform>()!;
+        float round = badge.SizeDelta.X;
+        Controls(scene).Bind(GameAction.SkillLeft, Key.LeftShift);
+        scene.Step();
+        Assert.Equal("L Shift", hint.Text);
+        Assert.True(badge.SizeDelta.X > round + 60f);
     }
 }

@@ -161,6 +161,38 @@ public sealed class SettingsTests
         Assert.Equal(start, bar.Color);
     }
 
+    static float LargestDeathFlash(bool reduced)
+    {
+        using var game = new GameTestWorld(3, world => GameSettings.For(world).ReduceFlashing = reduced);
+        game.Step(2);
+        var effect = game.Pool.GetObjectForType(ObjectPool.Type_DeadEffect)!;
+        var flash = effect.GetComponent<PlacedEffect>()!.flash!;
+        float largest = 0f;
+        for (int i = 0; i < 20; i++)
+        {
+            game.Step();
+            if (flash.ActiveSelf) largest = MathF.Max(largest, flash.Transform.LocalScale.X);
+        }
+        return largest;
+    }
+
+    [Fact]
+    public void Reduced_flashing_keeps_the_hit_flash_smaller()
+    {
+        float full = LargestDeathFlash(false), reduced = LargestDeathFlash(true);
+        Assert.True(full > 0f);
+        Assert.InRange(reduced, 0.01f, full * 0.75f);
+    }
+
+    [Fact]
+    public void A_frame_rate_the_player_chose_wins_over_the_scenes_request()
+    {
+        using var scene = new UiScene(afterBuild: world => GameSettings.For(world).FrameRateCap = 30);
+        Assert.Equal(30, scene.World.App.TargetFrameRate);
+        using var other = new UiScene();
+        Assert.Equal(other.Manager.targetFrameRate, other.World.App.TargetFrameRate);
+    }
+
     [Fact]
     public void Display_options_take_effect_at_once_and_the_board_takes_calm_colours_on_the_start_screen()
     {

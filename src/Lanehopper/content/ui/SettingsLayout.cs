@@ -12,7 +12,7 @@ public static class SettingsLayout
 {
     const float Width = 840f;
     // Room for the rating button only where there is a store to rate in.
-    static float Height => GameLinks.HasStore ? 1280f : 1180f;
+    static float Height => GameLinks.HasStore ? 1330f : 1230f;
 
     public static void Build(SceneObject canvas, UIManager ui)
     {
@@ -56,14 +56,14 @@ public static class SettingsLayout
     /// <summary>A level slider row: − and + buttons around a track to drag, and the level in per cent.</summary>
     static PercentSlider Slider(SceneObject panel, string name, float y, Func<int> read, Action<int> write, Color fillColor, Action? sample)
     {
-        const float TrackX = 390f, TrackWidth = 420f, TrackHeight = 40f;
+        const float TrackX = 362f, TrackWidth = 400f, TrackHeight = 40f;
         var row = At(panel, name, Width / 2, y, Width, 100);
         var slider = row.AddComponent<PercentSlider>();
         slider.read = read;
         slider.write = write;
         slider.sample = sample;
-        Button(row, "Down", 90, 50, 84, 84, UiPalette.Purple, slider.StepDown, "–", 56, radius: 42);
-        Button(row, "Up", 690, 50, 84, 84, UiPalette.Purple, slider.StepUp, "+", 56, radius: 42);
+        Button(row, "Down", 86, 50, 84, 84, UiPalette.Purple, slider.StepDown, "–", 56, radius: 42);
+        Button(row, "Up", 640, 50, 84, 84, UiPalette.Purple, slider.StepUp, "+", 56, radius: 42);
 
         var track = At(row, "Track", TrackX, 50, TrackWidth, TrackHeight);
         var back = Paint(track, UiPalette.BarBack, TrackHeight / 2f, raycast: true);
@@ -79,7 +79,7 @@ public static class SettingsLayout
         knobImage.OutlineColor = UiPalette.PanelEdge;
         knobImage.OutlineWidth = 5f;
         slider.knob = Rect(knob);
-        slider.valueText = Text(row, "Value", "", 790, 50, 120, 70, 38, align: TextAlign.Center);
+        slider.valueText = Text(row, "Value", "", 752, 50, 130, 70, 38, align: TextAlign.Center);
         return slider;
     }
 }

@@ -11,7 +11,9 @@ namespace Lanehopper;
 /// the centre, which then turns slowly on the spot. The screen shows the coin balance, the
 /// character's name and price, and one of three buttons: select (owned), unlock (affordable) or
 /// locked. Selecting stores the choice and raises <see cref="SelectCharEvent"/>, on which the
-/// player rebuilds its body.
+/// player rebuilds its body. The arrow keys, A/D and the d-pad browse too; it opens on the hero in
+/// play; an owned hero shows "Owned" or "Selected" where the price would be; each hero says what
+/// its tree starts with; unlocking asks first, naming the price, and celebrates.
 /// </summary>
 public sealed class CharacterScroller : Component
 {
@@ -42,6 +44,15 @@ public sealed class CharacterScroller : Component
     public UIButton? selectButon, unlockButton, lockButton;
     /// <summary>Caption of the select button: it tells whether the centred character is the one in play.</summary>
     public UIText? selectButtonText;
+    /// <summary>Shown instead of the price for an owned hero: "Owned", or "Selected" for the one in play.</summary>
+    public UIText? ownedText;
+    /// <summary>What makes the centred hero different: the launch skill and the ultimate its tree starts with.</summary>
+    public UIText? heroSkillsText;
+    /// <summary>The question before a purchase, with its text naming the hero and the price.</summary>
+    public SceneObject? unlockConfirm;
+    public UIText? unlockConfirmText;
+    /// <summary>Thrown up around a hero that has just been unlocked.</summary>
+    public ParticleBurst? celebration;
 
     public List<SceneObject> listCharacter = new();
     public SceneObject? currentCharacter, lastCurrentCharacter;
@@ -76,7 +87,38 @@ public sealed class CharacterScroller : Component
             _previousView = World.Render.MainCamera;
             World.Render.MainCamera = own;
         }
+        if (listCharacter.Count > 0) CentreOnHeroInPlay();
         if (currentCharacter != null) StartTurning();
+    }
+
+    // Opened again after browsing away: the carousel shows the hero in play, not the last one looked at.
+    void CentreOnHeroInPlay()
+    {
+        unlockConfirm?.SetActive(false);
+        int index = Math.Clamp(CharacterManager.Instance?.CurrentCharacterIndex ?? 0, 0, listCharacter.Count - 1);
+        if (listCharacter[index] == currentCharacter) return;
+        if (_snapping.IsRunning) StopRoutine(_snapping);
+        if (_turning.IsRunning) StopRoutine(_turning);
+        if (_resetting.IsRunning) StopRoutine(_resetting);
+        isCurrentCharacterRotating = false;
+        for (int i = 0; i < listCharacter.Count; i++)
+        {
+            _yaw[i] = 0f;
+            listCharacter[i].Transform.LocalRotation = RestRotation(0f);
+        }
+        lastCurrentCharacter = currentCharacter;
+        currentCharacter = listCharacter[index];
+        if (scrollerStyle == ScrollerStyle.Line)
+        {
+            float shift = _localCenter.X - currentCharacter.Transform.LocalPosition.X;
+            foreach (var model in listCharacter) MoveAndScale(model, shift);
+        }
+        else
+        {
+            currentAngle = characterAngleSpace * index;
+            for (int i = 0; i < listCharacter.Count; i++) PlaceOnCircle(i);
+        }
+        ShowName();
     }
 
     protected override void OnDisable()
@@ -140,7 +182,11 @@ public sealed class CharacterScroller : Component
     protected override void Update()
     {
         if (listCharacter.Count == 0) return;
-        ReadPointer();
+        if (!IsAskingToUnlock)
+        {
+            ReadPointer();
+            ReadKeys();
+        }
         ShowPriceAndButtons();
     }
 
@@ -169,6 +215,33 @@ public sealed class CharacterScroller : Component
                 hasMoved = false;
                 Release();
                 break;
+        }
+    }
+
+    void ReadKeys()
+    {
+        var map = InputActionMap.For(World);
+        if (map.WasPressed(GameAction.NavigateLeft)) Browse(-1);
+        else if (map.WasPressed(GameAction.NavigateRight)) Browse(1);
+    }
+
+    /// <summary>Brings the next (1) or previous (−1) hero to the centre, wrapping at either end, as a swipe and its snap would.</summary>
+    public void Browse(int step)
+    {
+        if (listCharacter.Count < 2 || currentCharacter == null) return;
+        int index = (listCharacter.IndexOf(currentCharacter) + step + listCharacter.Count) % listCharacter.Count;
+        if (_snapping.IsRunning) StopRoutine(_snapping);
+        if (isCurrentCharacterRotating) TurnBackToRest();
+        lastCurrentCharacter = currentCharacter;
+        currentCharacter = listCharacter[index];
+        ShowName();
+        if (scrollerStyle == ScrollerStyle.Line)
+            _snapping = StartRoutine(SnapLine(_localCenter.X - currentCharacter.Transform.LocalPosition.X));
+        else
+        {
+            // The circle snaps to the nearest step: the angle is first moved most of the way to the new hero.
+            currentAngle = Wrap(characterAngleSpace * (index - step * 0.45f));
+            _snapping = StartRoutine(SnapCircle());
         }
     }
 
@@ -234,6 +307,15 @@ public sealed class CharacterScroller : Component
     void ShowName()
     {
         if (nameChartext != null && RecordOf(currentCharacter) is { } record) nameChartext.Text = record.characterName;
+        if (heroSkillsText != null) heroSkillsText.Text = SkillsOf(currentCharacter);
+    }
+
+    /// <summary>"Throws Dark Shuriken · Ultimate Body Dash": the first nodes of the tree's launch and ultimate branches.</summary>
+    public static string SkillsOf(SceneObject? model)
+    {
+        var tree = model is { Children.Count: > 0 } ? model.Children[0].GetComponent<SkillTreeController>() : null;
+        if (tree == null || tree.SkillBrach0.Length == 0 || tree.SkillBrach1.Length == 0) return "";
+        return "Throws " + SkillNames.Title(tree.SkillBrach0[0].skill) + "  ·  Ultimate " + SkillNames.Title(tree.SkillBrach1[0].skill);
     }
 
     void ShowPriceAndButtons()
@@ -245,7 +327,15 @@ public sealed class CharacterScroller : Component
             totalCoins.Text = balance.ToString(CultureInfo.InvariantCulture);
         }
         if (RecordOf(currentCharacter) is not { } record) return;
-        if (record.isFree)
+        bool owned = record.IsUnlocked;
+        bool inPlay = CharacterManager.Instance?.SelectedCharacterIndex == record.characterSequenceNumber;
+        if (ownedText != null)
+        {
+            ownedText.Owner.SetActive(owned);
+            if (owned) ownedText.Text = inPlay ? "Selected" : "Owned";
+        }
+        // A hero already owned has no price to pay: the label above says so instead.
+        if (record.isFree || owned)
         {
             priceText?.Owner.SetActive(false);
             priceImg?.Owner.SetActive(false);
@@ -279,7 +369,6 @@ public sealed class CharacterScroller : Component
         }
         if (selectButtonText != null)
         {
-            bool inPlay = CharacterManager.Instance?.SelectedCharacterIndex == record.characterSequenceNumber;
             selectButtonText.Text = inPlay ? "Selected" : "Select";
         }
     }
@@ -419,7 +508,41 @@ public sealed class CharacterScroller : Component
         return degrees;
     }
 
-    /// <summary>The unlock button: buys the centred character when the balance covers its price.</summary>
+    public bool IsAskingToUnlock => unlockConfirm is { ActiveSelf: true };
+
+    /// <summary>The unlock button: asks first, naming the hero and the price; nothing is paid yet.</summary>
+    public void AskToUnlock()
+    {
+        if (RecordOf(currentCharacter) is not { IsUnlocked: false } record || unlockConfirm == null) { UnlockCharacter(); return; }
+        if (unlockConfirmText != null)
+            unlockConfirmText.Text = $"Unlock {record.characterName} for {record.price.ToString(CultureInfo.InvariantCulture)} coins?";
+        // The button under the question must not take the confirm key as well.
+        if (unlockButton != null) unlockButton.Interactable = false;
+        unlockConfirm.SetActive(true);
+    }
+
+    public void CancelUnlock()
+    {
+        unlockConfirm?.SetActive(false);
+        if (unlockButton != null) unlockButton.Interactable = true;
+    }
+
+    /// <summary>Yes on the question: pays, and the new hero is greeted with a sound and a burst of confetti.</summary>
+    public void ConfirmUnlock()
+    {
+        CancelUnlock();
+        bool owned = RecordOf(currentCharacter)?.IsUnlocked ?? true;
+        UnlockCharacter();
+        if (owned || RecordOf(currentCharacter) is not { IsUnlocked: true }) return;
+        if (SoundManager.Instance is { } sounds) sounds.PlaySound(sounds.unlock, true, 1f);
+        if (celebration != null && currentCharacter != null)
+        {
+            celebration.Transform.Position = currentCharacter.Transform.Position + new Vector3(0, 1.2f, 0);
+            celebration.Play();
+        }
+    }
+
+    /// <summary>Buys the centred character when the balance covers its price.</summary>
     public void UnlockCharacter()
     {
         if (RecordOf(currentCharacter) is not { } record || !record.Unlock()) return;

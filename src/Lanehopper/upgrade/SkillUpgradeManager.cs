@@ -268,7 +268,7 @@ public sealed class SkillUpgradeManager : Component
     /// <summary>The skill's name in the header; its description split into words, "*" standing for the value.</summary>
     public string[] SetStringText(SkillData node)
     {
-        if (SkillHeader != null) SkillHeader.Text = SkillTitle(node.skill);
+        if (SkillHeader != null) SkillHeader.Text = SkillNames.Title(node.skill);
         string content = "";
         foreach (var entry in skillDescribe)
             if (entry.skillName == node.skill) content = entry.skillContent;
@@ -277,19 +277,6 @@ public sealed class SkillUpgradeManager : Component
         for (int i = 0; i < words.Length; i++)
             if (words[i] == "*") words[i] = Number(node.skillValue);
         return words;
-    }
-
-    /// <summary>"DarkShuriken" reads "Dark Shuriken".</summary>
-    static string SkillTitle(SkillName skill)
-    {
-        var name = skill.ToString();
-        var spaced = new System.Text.StringBuilder(name.Length + 4);
-        for (int i = 0; i < name.Length; i++)
-        {
-            if (i > 0 && char.IsUpper(name[i])) spaced.Append(' ');
-            spaced.Append(name[i]);
-        }
-        return spaced.ToString();
     }
 
     IEnumerator WriteDescription(string[] words)

@@ -60,17 +60,25 @@ public static class CharacterSelectionScreen
         ScreenParts.Icon("CoinIcon", coins.Owner, new Vector2(-98, 0), new Vector2(66, 66), UiIcons.Coin);
         scroller.totalCoins = ScreenParts.Label("TotalCoins", coins.Owner, Center, new Vector2(34, 0), new Vector2(200, 80), "0", 44f, UiPalette.Gold, bold: true);
 
-        var info = ScreenParts.Panel("InfoBoard", root, TopCenter, new Vector2(0, 1330), new Vector2(760, 230), UiPalette.Pill, 40f, TopCenter);
-        scroller.nameChartext = ScreenParts.Label("CharacterName", info.Owner, TopCenter, new Vector2(0, 22), new Vector2(700, 100), "", 80f, UiPalette.Text, bold: true, pivot: TopCenter);
-        scroller.priceImg = ScreenParts.Icon("PriceIcon", info.Owner, new Vector2(-70, 60), new Vector2(70, 70), UiIcons.Coin);
-        scroller.priceText = ScreenParts.Label("PriceText", info.Owner, Center, new Vector2(75, 60), new Vector2(200, 80), "", 56f, UiPalette.Gold, TextAlign.Left, true);
+        // Browsing by mouse, beside the hero in the middle.
+        ScreenParts.Button("PreviousHero", root, new Vector2(0, 0.5f), new Vector2(30, -120), new Vector2(120, 150), "<", UiPalette.Purple,
+            () => scroller.Browse(-1), 80f);
+        ScreenParts.Button("NextHero", root, new Vector2(1, 0.5f), new Vector2(-30, -120), new Vector2(120, 150), ">", UiPalette.Purple,
+            () => scroller.Browse(1), 80f);
+
+        var info = ScreenParts.Panel("InfoBoard", root, TopCenter, new Vector2(0, 1270), new Vector2(940, 300), UiPalette.Pill, 40f, TopCenter);
+        scroller.nameChartext = ScreenParts.Label("CharacterName", info.Owner, TopCenter, new Vector2(0, 16), new Vector2(880, 96), "", 80f, UiPalette.Text, bold: true, pivot: TopCenter);
+        scroller.priceImg = ScreenParts.Icon("PriceIcon", info.Owner, new Vector2(-70, 6), new Vector2(70, 70), UiIcons.Coin);
+        scroller.priceText = ScreenParts.Label("PriceText", info.Owner, Center, new Vector2(75, 6), new Vector2(200, 80), "", 56f, UiPalette.Gold, TextAlign.Left, true);
+        scroller.ownedText = ScreenParts.Label("OwnedText", info.Owner, Center, new Vector2(0, 6), new Vector2(600, 80), "", 52f, UiPalette.Green, bold: true);
+        scroller.heroSkillsText = ScreenParts.Label("HeroSkills", info.Owner, TopCenter, new Vector2(0, 210), new Vector2(900, 70), "", 36f, UiPalette.SoftText, bold: true, pivot: TopCenter);
 
         var size = new Vector2(520, 150);
         var position = new Vector2(0, 1600);
         var select = ScreenParts.Button("SelectButton", root, TopCenter, position, size, "Select", UiPalette.Green, scroller.SelectCharacter, 60f, InputActionMap.Current[GameAction.Confirm]);
         scroller.selectButon = select;
         scroller.selectButtonText = select.Owner.FindChild("Caption")?.GetComponent<UIText>();
-        var unlock = ScreenParts.Button("UnlockButton", root, TopCenter, position, size, "Unlock", UiPalette.Orange, scroller.UnlockCharacter, 60f, InputActionMap.Current[GameAction.Confirm]);
+        var unlock = ScreenParts.Button("UnlockButton", root, TopCenter, position, size, "Unlock", UiPalette.Orange, scroller.AskToUnlock, 60f, InputActionMap.Current[GameAction.Confirm]);
         unlock.Owner.SetActive(false);
         scroller.unlockButton = unlock;
         // Pressing it does nothing but the click: the price above says how many coins are missing.
@@ -78,6 +86,38 @@ public static class CharacterSelectionScreen
         locked.Owner.SetActive(false);
         scroller.lockButton = locked;
 
-        ScreenParts.Label("Hint", root, TopCenter, new Vector2(0, 1790), new Vector2(1000, 60), "Drag sideways to browse", 38f, UiPalette.SoftText, pivot: TopCenter);
+        ScreenParts.Label("Hint", root, TopCenter, new Vector2(0, 1790), new Vector2(1000, 60), "Drag sideways or use the arrow keys to browse", 36f, UiPalette.SoftText, pivot: TopCenter);
+        BuildUnlockQuestion(root, scroller);
+    }
+
+    static void BuildUnlockQuestion(SceneObject root, CharacterScroller scroller)
+    {
+        var question = ScreenParts.Node("UnlockConfirm", root, TopLeft, Vector2.Zero, Vector2.Zero, TopLeft);
+        question.GetComponent<RectTransform>()!.Stretch();
+        var veil = question.AddComponent<UIImage>();
+        veil.Color = UiPalette.Dim;
+        var panel = ScreenParts.Panel("Panel", question, Center, new Vector2(0, 40), new Vector2(860, 460), UiPalette.Panel, 44f);
+        panel.OutlineColor = UiPalette.Gold;
+        panel.OutlineWidth = 8f;
+        ScreenParts.Icon("Coin", panel.Owner, new Vector2(0, -150), new Vector2(110, 110), UiIcons.Coin);
+        scroller.unlockConfirmText = ScreenParts.Label("Question", panel.Owner, Center, new Vector2(0, -20), new Vector2(800, 130), "", 56f, UiPalette.Text, bold: true);
+        ScreenParts.Button("Cancel", panel.Owner, Center, new Vector2(-200, 145), new Vector2(330, 120), "Not now", UiPalette.Grey, scroller.CancelUnlock, 50f);
+        ScreenParts.Button("Confirm", panel.Owner, Center, new Vector2(200, 145), new Vector2(330, 120), "Unlock", UiPalette.Orange, scroller.ConfirmUnlock, 50f,
+            InputActionMap.Current[GameAction.Confirm]);
+        question.SetActive(false);
+        scroller.unlockConfirm = question;
+
+        var burst = new SceneObject("UnlockCelebration", scroller.Owner).AddComponent<ParticleBurst>();
+        burst.PlayOnEnable = false;
+        burst.Count = 60;
+        // Pale, so that the stage's light and fog still leave it gold.
+        burst.Color = Color.FromHex(0xFFF4B0);
+        burst.EndColor = UiPalette.Gold.WithAlpha(0f);
+        burst.Speed = 5f;
+        burst.Lifetime = 1.2f;
+        burst.Size = 0.12f;
+        burst.Gravity = -5f;
+        burst.Lift = 0.9f;
+        scroller.celebration = burst;
     }
 }

@@ -18,19 +18,23 @@ public sealed class RewardUIController : Component
     /// <summary>The amount panel; its animator has the trigger "Reward".</summary>
     public SceneObject? reward;
     public UIText? rewardText;
+    /// <summary>What the reward is for ("Quest done: …"); empty hides it.</summary>
+    public UIText? reasonText;
     public bool isRewarding;
 
-    readonly Queue<int> _waiting = new();
+    readonly Queue<(int coins, string reason)> _waiting = new();
     // The amount of the running display until it has been credited.
     int? _uncredited;
 
     /// <summary>Rewards waiting for the running display to end.</summary>
     public int WaitingRewards => _waiting.Count;
 
-    public void Reward(int rewardValue)
+    public void Reward(int rewardValue) => Reward(rewardValue, "");
+
+    public void Reward(int rewardValue, string reason)
     {
-        if (isRewarding) { _waiting.Enqueue(rewardValue); return; }
-        StartRoutine(ShowReward(rewardValue));
+        if (isRewarding) { _waiting.Enqueue((rewardValue, reason)); return; }
+        StartRoutine(ShowReward(rewardValue, reason));
     }
 
     /// <summary>Hides the display; only once the animation has ended.</summary>
@@ -47,16 +51,21 @@ public sealed class RewardUIController : Component
     protected override void OnDisable()
     {
         int owed = _uncredited ?? 0;
-        while (_waiting.Count > 0) owed += _waiting.Dequeue();
+        while (_waiting.Count > 0) owed += _waiting.Dequeue().coins;
         _uncredited = null;
         isRewarding = false;
         if (owed != 0) CoinManager.Instance?.AddCoins(owed);
     }
 
-    IEnumerator ShowReward(int rewardValue)
+    IEnumerator ShowReward(int rewardValue, string reason)
     {
         isRewarding = true;
         _uncredited = rewardValue;
+        if (reasonText != null)
+        {
+            reasonText.Text = reason;
+            reasonText.Owner.SetActive(reason.Length > 0);
+        }
         congratsText?.SetActive(false);
         reward?.SetActive(false);
         sunburst?.SetActive(false);
@@ -108,6 +117,6 @@ public sealed class RewardUIController : Component
         yield return Wait.Seconds(3.0f);
         isRewarding = false;
 
-        if (_waiting.Count > 0) StartRoutine(ShowReward(_waiting.Dequeue()));
+        if (_waiting.TryDequeue(out var next)) StartRoutine(ShowReward(next.coins, next.reason));
     }
 }

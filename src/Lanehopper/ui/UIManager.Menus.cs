@@ -43,12 +43,15 @@ public partial class UIManager
     {
         if (DailyRewardController.Instance is not { } daily || !daily.CanRewardNow()) return;
         int value = World.MenuRandom.Range(daily.minRewardValue, daily.maxRewardValue + 1) / 5 * 5;
-        ShowRewardUI(value);
+        ShowRewardUI(value, "Your daily reward");
         daily.ResetNextRewardTime();
     }
 
     /// <summary>The gift-box display counts the reward up and credits it.</summary>
-    public void ShowRewardUI(int reward)
+    public void ShowRewardUI(int reward) => ShowRewardUI(reward, "");
+
+    /// <summary>As above, with a line saying what the reward is for.</summary>
+    public void ShowRewardUI(int reward, string reason)
     {
         if (rewardUI == null)
         {
@@ -57,7 +60,7 @@ public partial class UIManager
             return;
         }
         rewardUI.SetActive(true);
-        RewardDisplay?.Reward(reward);
+        RewardDisplay?.Reward(reward, reason);
     }
 
     /// <summary>Closes the display; a running count cannot be closed.</summary>

@@ -7,6 +7,8 @@ public partial class UIManager
 {
     public SceneObject? questBoard, acceptQuestBtn, declineQuestBtn;
     public UIText? headQuestBoard, questText;
+    /// <summary>Under the quest: what it pays and, while it is only offered, how long it will run.</summary>
+    public UIText? questRewardText, questTimeLimitText;
     public UIImage? newQuestIcon, completeQuestIcon;
 
     long _shownQuestSeconds = long.MinValue;
@@ -25,7 +27,10 @@ public partial class UIManager
         }
         if (quests.IsQuestComplete)
         {
-            quests.ClaimReward(ShowRewardUI);
+            // The text of the quest being paid, built before a new quest replaces it.
+            LoadNewQuestText?.Invoke();
+            string paidFor = questText?.Text ?? "";
+            quests.ClaimReward(coins => ShowRewardUI(coins, "Quest done: " + paidFor));
             SetEnabled(newQuestIcon, true);
             Show(acceptQuestBtn, true);
             Show(declineQuestBtn, true);
@@ -39,6 +44,7 @@ public partial class UIManager
         Show(declineQuestBtn, true);
 
         LoadNewQuestText?.Invoke();
+        ShowQuestTerms(quests);
         Show(questBoard, true);
     }
 
@@ -58,6 +64,19 @@ public partial class UIManager
     }
 
     public void HideQuestBoard() => Show(questBoard, false);
+
+    // Before accepting, the player sees what the quest pays and how long it runs once taken.
+    void ShowQuestTerms(QuestManager quests)
+    {
+        if (questRewardText != null)
+            questRewardText.Text = $"Reward: {Number(quests.minCoinReward)}–{Number(quests.maxCoinReward - 1)} coins";
+        Show(questTimeLimitText?.Owner, !quests.IsQuestEnable);
+        if (questTimeLimitText == null || quests.IsQuestEnable) return;
+        // The hours count from when the quest was offered, not from the accept.
+        var left = quests.timeSpanEnd - (World.Clock.Now - quests.timeStart);
+        if (left < TimeSpan.Zero) left = TimeSpan.Zero;
+        questTimeLimitText.Text = $"Time limit: {Number(quests.timeResetQuest)} hours — {Number((int)left.TotalHours)} h {Number(left.Minutes)} min left to finish it";
+    }
 
     public void UpdateQuestText(string text)
     {

@@ -71,4 +71,39 @@ public sealed class QuestBoardTests
         Assert.True(scene.StepUntil(() => !display.isRewarding, 600));
         Assert.InRange(scene.Coins.Coins - before, quests.minCoinReward, quests.maxCoinReward - 1);
     }
+
+    [Fact]
+    public void Before_accepting_the_board_shows_the_reward_range_and_the_time_left_of_the_quests_twelve_hours()
+    {
+        using var scene = new UiScene();
+        scene.World.Clock.Advance(new TimeSpan(2, 30, 0));
+        scene.Tap(scene.Ui.questBtn!);
+
+        Assert.True(scene.Ui.acceptQuestBtn!.ActiveSelf);
+        Assert.Equal("Reward: 5–29 coins", scene.Ui.questRewardText!.Text);
+        Assert.True(scene.Ui.questTimeLimitText!.Owner.ActiveSelf);
+        Assert.Equal("Time limit: 12 hours — 9 h 30 min left to finish it", scene.Ui.questTimeLimitText.Text);
+
+        scene.Tap(scene.Ui.acceptQuestBtn!);
+        scene.Tap(scene.Ui.questBtn!);
+        Assert.False(scene.Ui.questTimeLimitText.Owner.ActiveSelf);
+        Assert.Equal("Reward: 5–29 coins", scene.Ui.questRewardText.Text);
+    }
+
+    [Fact]
+    public void The_reward_display_names_the_quest_it_pays_for()
+    {
+        using var scene = new UiScene();
+        var quests = scene.Quests;
+        scene.Ui.ShowQuestBoard();
+        string done = scene.Ui.questText!.Text;
+        scene.Ui.HideQuestBoard();
+        quests.AcceptQuest();
+        quests.RewardKillQuest();
+
+        scene.Tap(scene.Ui.questBtn!);
+        var display = scene.Ui.rewardUI!.GetComponent<RewardUIController>()!;
+        Assert.True(display.reasonText!.Owner.ActiveSelf);
+        Assert.Equal("Quest done: " + done, display.reasonText.Text);
+    }
 }

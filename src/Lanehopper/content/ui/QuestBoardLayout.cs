@@ -3,10 +3,10 @@ using static Lanehopper.Content.UiKit;
 
 namespace Lanehopper.Content;
 
-/// <summary>The quest board: its header (new quest or time left), the quest's text, Accept and Close.</summary>
+/// <summary>The quest board: its header (new quest or time left), the quest's text, what it pays and how long it runs, Accept and Close.</summary>
 public static class QuestBoardLayout
 {
-    const float Width = 880f, Height = 720f;
+    const float Width = 880f, Height = 820f;
 
     public static void Build(SceneObject canvas, UIManager ui)
     {
@@ -21,8 +21,12 @@ public static class QuestBoardLayout
         Paint(card, UiPalette.PanelInset, 30);
         ui.questText = Text(card, "QuestText", "", 390, 125, 720, 230, 50);
 
-        ui.declineQuestBtn = Button(panel, "CloseQuest", 230, 580, 340, 130, UiPalette.Grey, ui.HideQuestBoard, "CLOSE", 56).Owner;
-        ui.acceptQuestBtn = Button(panel, "AcceptQuest", 650, 580, 340, 130, UiPalette.Green, ui.AcceptQuest, "ACCEPT", 56).Owner;
+        Icon(panel, "RewardCoin", UiIcons.Coin, 198, 500, 56);
+        ui.questRewardText = Text(panel, "QuestReward", "", 536, 500, 600, 60, 44, UiPalette.Gold, TextAlign.Left);
+        ui.questTimeLimitText = Text(panel, "QuestTimeLimit", "", Width / 2, 575, 800, 70, 34, UiPalette.SoftText, bold: false);
+
+        ui.declineQuestBtn = Button(panel, "CloseQuest", 230, 690, 340, 130, UiPalette.Grey, ui.HideQuestBoard, "CLOSE", 56).Owner;
+        ui.acceptQuestBtn = Button(panel, "AcceptQuest", 650, 690, 340, 130, UiPalette.Green, ui.AcceptQuest, "ACCEPT", 56).Owner;
         root.SetActive(false);
     }
 }

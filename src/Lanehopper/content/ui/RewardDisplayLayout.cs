@@ -48,6 +48,9 @@ public static class RewardDisplayLayout
         };
         display.reward = plate;
 
+        display.reasonText = Text(root, "RewardReason", "", 540, CentreY + 200, 980, 110, 42, UiPalette.Text, bold: false);
+        display.reasonText.Owner.SetActive(false);
+
         var congrats = Layer(root, "CongratsText");
         Text(congrats, "Text", "CONGRATULATIONS!", 540, CentreY - 330, 1000, 140, 96, UiPalette.Gold);
         display.congratsText = congrats;

@@ -60,6 +60,7 @@ public sealed class GameSession : IDisposable
         if (!options.Headless)
         {
             world.App.LinkOpener = LinkOpener.Open;
+            world.App.FolderOpener = LinkOpener.OpenFolder;
             var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures);
             world.App.PicturesDirectory = Directory.Exists(pictures) ? pictures : dataDir;
         }

@@ -15,6 +15,9 @@ public sealed class AppServices
     public bool QuitRequested { get; private set; }
     /// <summary>Set by a host that can open links (a desktop with a browser).</summary>
     public Func<string, bool>? LinkOpener { get; set; }
+    /// <summary>Set by a host that can show a folder in the system's file manager (a desktop).</summary>
+    public Func<string, bool>? FolderOpener { get; set; }
+    public bool CanOpenFolders => FolderOpener != null;
     /// <summary>Where a host that has a pictures folder wants saved pictures to go.</summary>
     public string? PicturesDirectory { get; set; }
     /// <summary>Asked for on the command line: a bot plays the game (attract mode, soak and benchmark runs).</summary>
@@ -28,6 +31,19 @@ public sealed class AppServices
     public bool DataReadOnly { get; set; }
 
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Shows an existing folder in the file manager when the host can; otherwise says so in the log and returns false.</summary>
+    public bool OpenFolder(string path)
+    {
+        if (!Directory.Exists(path))
+        {
+            _log.Warn($"No such folder, not opened: {path}");
+            return false;
+        }
+        if (FolderOpener is { } open && open(Path.GetFullPath(path))) return true;
+        _log.Info($"No file manager here; folder not opened: {path}");
+        return false;
+    }
 
     /// <summary>Opens a link when the host can; otherwise says so in the log and returns false.</summary>
     public bool OpenUrl(string url)

@@ -7,9 +7,9 @@ namespace Lanehopper;
 
 /// <summary>
 /// The share panel of the game-over screen: the run's picture in a frame shaped to its
-/// proportions (a touch zooms it, see the HUD), the still/clip format switch, Share (not available
-/// in this build, which it says) and Save picture, which writes the picture as a PNG file and tells
-/// where.
+/// proportions (a touch zooms it, see the HUD), the still/clip format switch, Save picture, which
+/// writes the picture as a PNG file and tells where in one short line with the way to its folder,
+/// and Share, which on a desktop saves the picture and opens its folder so that it can be passed on.
 /// </summary>
 public sealed class ShareUIController : Component
 {
@@ -24,6 +24,10 @@ public sealed class ShareUIController : Component
     public SceneObject? clipPlayer, noClipMsg;
     public SceneObject? modal, toolbar, statusbar;
     public UIText? statusText;
+    /// <summary>Shown beside the status once a picture is saved, where the host can open folders.</summary>
+    public SceneObject? openFolderButton;
+    /// <summary>The row the status line takes the place of while it is up.</summary>
+    public SceneObject? saveButton;
     public UIButton? gifButton, pngButton;
     public ScaleMode scaleMode = ScaleMode.AutoWidth;
     public Color buttonEnableColor = Color.White;
@@ -37,6 +41,7 @@ public sealed class ShareUIController : Component
     Sprite? _sprite;
     float _statusLeft;
     bool _saving;
+    string? _savedFolder;
 
     public bool IsSaving => _saving;
 
@@ -64,7 +69,11 @@ public sealed class ShareUIController : Component
         if (_pngImage != null) _pngImage.Color = png ? buttonEnableColor : buttonDisableColor;
         if (_gifImage != null) _gifImage.Color = png ? buttonDisableColor : buttonEnableColor;
 
-        if (_statusLeft > 0f && (_statusLeft -= World.Time.UnscaledDeltaTime) <= 0f) statusbar?.SetActive(false);
+        if (_statusLeft > 0f && (_statusLeft -= World.Time.UnscaledDeltaTime) <= 0f)
+        {
+            statusbar?.SetActive(false);
+            saveButton?.SetActive(true);
+        }
     }
 
     /// <summary>Pointer pressed on the picture.</summary>
@@ -112,6 +121,10 @@ public sealed class ShareUIController : Component
         else LoadClip();
     }
 
+    /// <summary>
+    /// Shares the run's picture the way a desktop can: saved as a file, its folder opened so the
+    /// player can send it on. With no picture, or in the clip format (no clip is recorded), it says so.
+    /// </summary>
     public void Share()
     {
         if (ImageType == ImageFormat.PNG && ImgTex == null)
@@ -120,12 +133,26 @@ public sealed class ShareUIController : Component
             ShowStatus("No picture to share yet.");
             return;
         }
-        World.Log.Info("Sharing is not available in this build.");
-        ShowStatus("Sharing is not available in this build. Save the picture instead.");
+        if (ImageType == ImageFormat.GIF)
+        {
+            World.Log.Info("Sharing is not available in this build.");
+            ShowStatus("No clip was recorded. Switch to PNG to share the picture.");
+            return;
+        }
+        Save(openFolder: true);
     }
 
     /// <summary>Writes the picture as a PNG file (encoded off the main thread) and says where it went.</summary>
-    public void SavePicture()
+    public void SavePicture() => Save(openFolder: false);
+
+    /// <summary>Shows the folder of the picture saved last.</summary>
+    public void OpenPictureFolder()
+    {
+        if (_savedFolder == null) return;
+        if (!World.App.OpenFolder(_savedFolder)) ShowStatus("Could not open " + ShortFolder(_savedFolder));
+    }
+
+    void Save(bool openFolder)
     {
         if (ImgTex is not { } texture)
         {
@@ -151,16 +178,42 @@ public sealed class ShareUIController : Component
             {
                 error = e.Message;
             }
-            world.Post(() => Saved(path, error));
+            world.Post(() => Saved(path, error, openFolder));
         });
     }
 
-    void Saved(string path, string? error)
+    void Saved(string path, string? error, bool openFolder)
     {
         _saving = false;
         if (error == null) World.Log.Info($"Picture saved to {path}");
         else World.Log.Warn($"The picture could not be saved to {path}: {error}");
-        if (!IsDestroyed) ShowStatus(error == null ? "Saved to " + path : "Could not save the picture: " + error);
+        if (IsDestroyed) return;
+        if (error != null)
+        {
+            ShowStatus("Could not save the picture: " + error);
+            return;
+        }
+        _savedFolder = Path.GetDirectoryName(path);
+        bool opened = openFolder && _savedFolder != null && World.App.OpenFolder(_savedFolder);
+        ShowStatus((opened ? "Saved, and its folder opened:\n" : "Picture saved to\n") + ShortPath(path), showFolder: !opened && World.App.CanOpenFolders);
+    }
+
+    /// <summary>A saved picture's place in one short line: its folder and the folder above, and the end of its name.</summary>
+    public static string ShortPath(string path)
+    {
+        string file = Path.GetFileName(path);
+        // "lanehopper-20250310-090000.png" ends "…090000.png": the time of day tells pictures apart.
+        int second = file.IndexOf('-', file.IndexOf('-') + 1);
+        string tail = second > 0 ? "…" + file[(second + 1)..] : file.Length > 14 ? "…" + file[^10..] : file;
+        string folder = ShortFolder(Path.GetDirectoryName(path) ?? "");
+        return folder.Length == 0 ? tail : folder + "/" + tail;
+    }
+
+    static string ShortFolder(string folder)
+    {
+        string name = Path.GetFileName(folder);
+        string above = Path.GetFileName(Path.GetDirectoryName(folder) ?? "");
+        return above.Length == 0 ? name : above + "/" + name;
     }
 
     static string FreeFileName(string folder, DateTime now)
@@ -171,10 +224,13 @@ public sealed class ShareUIController : Component
         return path;
     }
 
-    void ShowStatus(string text)
+    void ShowStatus(string text, bool showFolder = false)
     {
         if (statusText != null) statusText.Text = text;
+        openFolderButton?.SetActive(showFolder);
         statusbar?.SetActive(true);
-        _statusLeft = statusSeconds;
+        saveButton?.SetActive(false);
+        // A line with a button stays long enough to reach the button.
+        _statusLeft = showFolder ? statusSeconds * 2f : statusSeconds;
     }
 }

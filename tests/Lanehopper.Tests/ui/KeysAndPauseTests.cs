@@ -207,6 +207,9 @@ public sealed class KeysAndPauseTests
     public void A_social_link_opens_in_the_browser_or_says_where_to_go_without_one()
     {
         using var scene = new UiScene();
+        // The published game has no pages yet; these stand for configured ones.
+        scene.Ui.facebookPageLink = "https://example.org/lanehopper-facebook";
+        scene.Ui.twitterPageLink = "https://example.org/lanehopper-twitter";
         scene.Ui.OpenFacebookPage();
         Assert.True(scene.Ui.toast!.ActiveSelf);
         Assert.Equal("No browser here. Visit " + scene.Ui.facebookPageLink, scene.Ui.toastText!.Text);
@@ -215,5 +218,18 @@ public sealed class KeysAndPauseTests
         scene.World.App.LinkOpener = url => { opened.Add(url); return true; };
         scene.Ui.OpenTwitterPage();
         Assert.Equal(new[] { scene.Ui.twitterPageLink }, opened);
+    }
+
+    [Fact]
+    public void Links_without_an_address_get_no_button_and_the_desktop_offers_no_rating()
+    {
+        using var scene = new UiScene();
+        // The settings panel is built hidden: every object counts, shown or not.
+        var names = scene.World.Objects.Select(o => o.Name).ToHashSet();
+        Assert.Contains("SoundOn", names);
+        Assert.DoesNotContain("Facebook", names);
+        Assert.DoesNotContain("Twitter", names);
+        Assert.DoesNotContain("FollowLabel", names);
+        Assert.DoesNotContain("Rate", names);
     }
 }

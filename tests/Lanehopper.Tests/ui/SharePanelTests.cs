@@ -153,12 +153,95 @@ public sealed class SharePanelTests
             scene.Tap(Named(scene, "SaveButton"));
             Assert.True(scene.StepUntilReal(() => !Share(scene).IsSaving));
             string path = Path.Combine(pictures, "Lanehopper", "lanehopper-20250310-090000.png");
-            Assert.Equal("Saved to " + path, Share(scene).statusText!.Text);
+            Assert.Equal("Picture saved to\n" + ShareUIController.ShortPath(path), Share(scene).statusText!.Text);
             var (width, height, rgba) = DecodePng(File.ReadAllBytes(path));
             Assert.Equal((18, 32), (width, height));
             Assert.Equal(shot.Rgba, rgba);
         }
         finally { Directory.Delete(pictures, true); }
+    }
+
+    [Theory]
+    [InlineData("/home/ann/Pictures/Lanehopper/lanehopper-20250310-090000.png", "Pictures/Lanehopper/…090000.png")]
+    [InlineData("/home/ann/Pictures/Lanehopper/a.png", "Pictures/Lanehopper/a.png")]
+    [InlineData("/Lanehopper/lanehopper-20250310-090000-2.png", "Lanehopper/…090000-2.png")]
+    public void A_saved_pictures_place_is_told_in_one_short_line(string path, string expected) =>
+        Assert.Equal(expected, ShareUIController.ShortPath(path));
+
+    [Fact]
+    public void On_a_desktop_Share_saves_the_picture_and_opens_its_folder()
+    {
+        using var scene = Drawn(() => Pattern(18, 32, 2));
+        var pictures = Directory.CreateTempSubdirectory("lanehopper-pictures-").FullName;
+        try
+        {
+            var opened = new List<string>();
+            scene.World.App.PicturesDirectory = pictures;
+            scene.World.App.FolderOpener = folder => { opened.Add(folder); return true; };
+            scene.StartRun();
+            scene.DieAndWaitForGameOver();
+
+            scene.Tap(Named(scene, "ShareButton"));
+            Assert.True(scene.StepUntilReal(() => !Share(scene).IsSaving));
+            string folder = Path.Combine(pictures, "Lanehopper");
+            Assert.True(File.Exists(Path.Combine(folder, "lanehopper-20250310-090000.png")));
+            Assert.Equal(new[] { folder }, opened);
+            Assert.StartsWith("Saved, and its folder opened:\n", Share(scene).statusText!.Text);
+            Assert.DoesNotContain("not available", Share(scene).statusText!.Text);
+        }
+        finally { Directory.Delete(pictures, true); }
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_saving_the_status_offers_the_folder_where_the_host_can_open_one(bool hostOpensFolders)
+    {
+        using var scene = Drawn(() => Pattern(18, 32, 4));
+        var pictures = Directory.CreateTempSubdirectory("lanehopper-pictures-").FullName;
+        try
+        {
+            var opened = new List<string>();
+            scene.World.App.PicturesDirectory = pictures;
+            if (hostOpensFolders) scene.World.App.FolderOpener = folder => { opened.Add(folder); return true; };
+            scene.StartRun();
+            scene.DieAndWaitForGameOver();
+
+            scene.Tap(Named(scene, "SaveButton"));
+            Assert.True(scene.StepUntilReal(() => !Share(scene).IsSaving));
+            var open = Share(scene).openFolderButton!;
+            Assert.Equal(hostOpensFolders, open.ActiveSelf);
+            if (!hostOpensFolders) return;
+            scene.Tap(open);
+            Assert.Equal(new[] { Path.Combine(pictures, "Lanehopper") }, opened);
+        }
+        finally { Directory.Delete(pictures, true); }
+    }
+
+    [Fact]
+    public void The_clip_format_has_nothing_to_share_and_says_so()
+    {
+        using var scene = Drawn(() => Pattern(18, 32, 3));
+        scene.StartRun();
+        scene.DieAndWaitForGameOver();
+        Share(scene).SwitchFormat();
+        Share(scene).Share();
+        Assert.Equal("No clip was recorded. Switch to PNG to share the picture.", Share(scene).statusText!.Text);
+    }
+
+    [Fact]
+    public void On_the_game_over_screen_restart_the_share_panel_and_the_menu_rows_do_not_overlap()
+    {
+        using var scene = Drawn(() => Pattern(18, 32, 1));
+        scene.StartRun();
+        scene.DieAndWaitForGameOver();
+        string[] parts = { "PlayerBoard", "RestartButton", "WatchReplayButton", "ShareUI", "DailyRewardButton", "WatchVideoButton", "QuestButton", "SettingsButton", "HeroesButton", "UpgradeButton" };
+        var rects = parts.Select(n => (n, r: Named(scene, n).GetComponent<RectTransform>()!.CanvasRect)).ToArray();
+        foreach (var (a, ra) in rects)
+            foreach (var (b, rb) in rects)
+                if (string.CompareOrdinal(a, b) < 0)
+                    Assert.False(ra.X < rb.Right && rb.X < ra.Right && ra.Y < rb.Bottom && rb.Y < ra.Bottom, $"{a} {ra} overlaps {b} {rb}");
+        Assert.True(rects[1].r.Width >= 470 && rects[1].r.Height >= 180 && rects[1].r.Width > rects[2].r.Width);
     }
 
     static SceneObject Named(UiScene scene, string name) => scene.World.Find(name)!;

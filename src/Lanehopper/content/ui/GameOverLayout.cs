@@ -30,9 +30,9 @@ public static class GameOverLayout
         (ui.runStreakText, ui.bestStreakText, ui.recordStreakImg) = Row(board, "Streak", "STREAK", UiIcons.Flame, 470);
         (ui.runXPText, ui.bestXPText, ui.recordXPImg) = Row(board, "XP", "XP", UiIcons.Star, 570);
 
-        // Restart and the replay of the run just lost side by side, above the share panel.
-        ui.restartBtn = Button(canvas, "RestartButton", 318, 916, 444, 172, UiPalette.Green, ui.RestartGame, "RESTART", 88, radius: 60).Owner;
-        ui.watchReplayBtn = Button(canvas, "WatchReplayButton", 780, 916, 420, 172, UiPalette.Blue, ui.WatchReplay, "Watch replay", 50, UiIcons.Play, radius: 60).Owner;
+        // Restart and the replay of the run just lost side by side, above the share panel; Restart the bigger.
+        ui.restartBtn = Button(canvas, "RestartButton", 304, 916, 478, 184, UiPalette.Green, ui.RestartGame, "RESTART", 92, radius: 62).Owner;
+        ui.watchReplayBtn = Button(canvas, "WatchReplayButton", 790, 916, 400, 184, UiPalette.Blue, ui.WatchReplay, "Watch replay", 48, UiIcons.Play, radius: 62).Owner;
     }
 
     static (UIText run, UIText best, UIImage mark) Row(SceneObject board, string name, string label, Sprite icon, float y)

@@ -11,24 +11,24 @@ namespace Lanehopper.Content;
 /// </summary>
 public static class MenuBarLayout
 {
-    const float Row = 1716f, OfferRow = 1452f;
+    const float Row = 1716f, OfferRow = 1458f, OfferHeight = 150f;
 
     public static void Build(SceneObject canvas, UIManager ui, bool hasUpgradeScreen)
     {
-        var daily = Button(canvas, "DailyRewardButton", 214, OfferRow, 368, 176, UiPalette.Orange, ui.GrabDailyReward);
+        var daily = Button(canvas, "DailyRewardButton", 214, OfferRow, 368, OfferHeight, UiPalette.Orange, ui.GrabDailyReward);
         var dailyFace = Face(daily);
-        Icon(dailyFace, "Gift", UiIcons.Gift, 74, 75, 112);
-        ui.dailyRewardBtnText = Text(dailyFace, "DailyRewardText", "GRAB YOUR REWARD!", 232, 75, 236, 140, 38);
+        Icon(dailyFace, "Gift", UiIcons.Gift, 68, 62, 96);
+        ui.dailyRewardBtnText = Text(dailyFace, "DailyRewardText", "GRAB YOUR REWARD!", 226, 62, 236, 120, 36);
         var animator = daily.Owner.AddComponent<Animator>();
         animator.Driver = new DailyButtonPose(UiKit.Rect(daily.Owner), dailyFace.GetComponent<UIImage>()!, UiPalette.Orange).Drive;
         ui.dailyRewardBtn = daily.Owner;
 
-        var watch = Button(canvas, "WatchVideoButton", 884, OfferRow, 332, 176, UiPalette.Blue, ui.WatchRewardedAd);
+        var watch = Button(canvas, "WatchVideoButton", 884, OfferRow, 332, OfferHeight, UiPalette.Blue, ui.WatchRewardedAd);
         var watchFace = Face(watch);
-        Icon(watchFace, "Video", UiIcons.Video, 70, 75, 104);
-        Text(watchFace, "Free", "FREE", 214, 44, 190, 60, 42);
-        Text(watchFace, "Amount", "+" + ScriptForADS.RewardCoins, 188, 102, 130, 70, 50, UiPalette.Gold);
-        Icon(watchFace, "Coin", UiIcons.Coin, 278, 102, 48);
+        Icon(watchFace, "Video", UiIcons.Video, 66, 62, 92);
+        Text(watchFace, "Free", "FREE", 210, 36, 190, 56, 40);
+        Text(watchFace, "Amount", "+" + ScriptForADS.RewardCoins, 186, 88, 130, 64, 48, UiPalette.Gold);
+        Icon(watchFace, "Coin", UiIcons.Coin, 276, 88, 44);
         ui.watchRewardedAdBtn = watch.Owner;
 
         var quest = Button(canvas, "QuestButton", 290, Row, 164, 164, UiPalette.Purple, ui.ShowQuestBoard, icon: UiIcons.Scroll, radius: 82);

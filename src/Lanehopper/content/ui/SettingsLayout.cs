@@ -42,9 +42,14 @@ public static class SettingsLayout
 
         Button(panel, "MoreSettings", Width / 2, 770, 640, 112, UiPalette.Teal, ui.ShowSettingsScreen, "CONTROLS & DISPLAY", 46, UiIcons.Gear);
 
-        Text(panel, "FollowLabel", "FOLLOW US", Width / 2, 885, 600, 60, 40, UiPalette.SoftText);
-        Button(panel, "Facebook", 225, 980, 330, 110, Color.FromHex(0x3B5CCF), ui.OpenFacebookPage, "FACEBOOK", 44);
-        Button(panel, "Twitter", 615, 980, 330, 110, Color.FromHex(0x1DA1F2), ui.OpenTwitterPage, "TWITTER", 44);
+        if (GameLinks.HasSocialPages)
+        {
+            Text(panel, "FollowLabel", "FOLLOW US", Width / 2, 885, 600, 60, 40, UiPalette.SoftText);
+            if (GameLinks.FacebookPage.Length > 0)
+                Button(panel, "Facebook", 225, 980, 330, 110, Color.FromHex(0x3B5CCF), ui.OpenFacebookPage, "FACEBOOK", 44);
+            if (GameLinks.TwitterPage.Length > 0)
+                Button(panel, "Twitter", 615, 980, 330, 110, Color.FromHex(0x1DA1F2), ui.OpenTwitterPage, "TWITTER", 44);
+        }
         if (GameLinks.HasStore)
             Button(panel, "Rate", Width / 2, 1090, 400, 96, UiPalette.Orange, ui.RateApp, "RATE US", 44, UiIcons.Star);
 

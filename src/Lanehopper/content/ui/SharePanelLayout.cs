@@ -5,17 +5,18 @@ namespace Lanehopper.Content;
 
 /// <summary>
 /// The share panel of the game-over screen: the run's picture in a frame (touch to zoom), the
-/// PNG/GIF switch, Share and Save picture, and a status line that reports what happened. Built
+/// PNG/GIF switch, Share and Save picture, and a status line that reports what happened (with the
+/// way to the picture's folder once one is saved). Built
 /// last on the main canvas so the zoomed picture covers the rest of the screen.
 /// </summary>
 public static class SharePanelLayout
 {
-    const float Width = 960f, Height = 316f;
-    const float FrameHeight = 276f;
+    const float Width = 960f, Height = 330f;
+    const float FrameHeight = 296f;
 
     public static void Build(SceneObject canvas, UIManager ui)
     {
-        var panel = Panel(canvas, "ShareUI", 540, 1188, Width, Height, radius: 40);
+        var panel = Panel(canvas, "ShareUI", 540, 1196, Width, Height, radius: 40);
         ui.shareUI = panel;
         var share = panel.AddComponent<ShareUIController>();
         share.scaleMode = ScaleMode.AutoWidth;
@@ -25,15 +26,19 @@ public static class SharePanelLayout
 
         var toolbar = Layer(panel, "Toolbar");
         share.toolbar = toolbar;
-        Text(toolbar, "Heading", "SHARE YOUR RUN", 590, 46, 700, 66, 44);
+        Text(toolbar, "Heading", "SHARE YOUR RUN", 590, 44, 700, 66, 44);
         share.pngButton = FormatButton(toolbar, "PngButton", "PNG", 326, share);
         share.gifButton = FormatButton(toolbar, "GifButton", "GIF", 486, share);
-        Button(toolbar, "ShareButton", 760, 134, 300, 96, UiPalette.Blue, share.Share, "SHARE", 50, UiIcons.Share);
-        Button(toolbar, "SaveButton", 590, 244, 700, 96, UiPalette.Teal, share.SavePicture, "SAVE PICTURE", 50, UiIcons.Save);
+        Button(toolbar, "ShareButton", 770, 136, 300, 96, UiPalette.Blue, share.Share, "SHARE", 50, UiIcons.Share);
+        share.saveButton = Button(toolbar, "SaveButton", 590, 252, 700, 96, UiPalette.Teal, share.SavePicture, "SAVE PICTURE", 50, UiIcons.Save).Owner;
 
-        var status = At(panel, "Statusbar", 590, 48, 740, 92);
-        Paint(status, UiPalette.PanelEdge.WithAlpha(0.95f), 24);
-        share.statusText = Text(status, "StatusText", "", 370, 46, 710, 88, 30, bold: false);
+        // Over the save row, so the heading stays readable: one line of news, and the way to the folder.
+        var status = At(panel, "Statusbar", 590, 252, 710, 100);
+        var back = Paint(status, UiPalette.PanelEdge.WithAlpha(0.97f), 24, raycast: true);
+        back.OutlineColor = UiPalette.Teal;
+        back.OutlineWidth = 4f;
+        share.statusText = Text(status, "StatusText", "", 283, 50, 540, 94, 28, bold: false, align: TextAlign.Left);
+        share.openFolderButton = Button(status, "OpenFolder", 628, 50, 140, 80, UiPalette.Teal, share.OpenPictureFolder, "OPEN", 34).Owner;
         share.statusbar = status;
 
         // The picture comes last in the panel, so that zoomed it covers the panel's buttons too.

@@ -11,7 +11,7 @@ public static class UiPalette
     public static readonly Color Dim = new(0.05f, 0.03f, 0.15f, 0.8f);
     public static readonly Color Pill = new(0.08f, 0.05f, 0.2f, 0.55f);
     /// <summary>Laid over a button's face while the mouse is over it.</summary>
-    public static readonly Color HoverGlaze = new(1f, 1f, 1f, 0.2f);
+    public static readonly Color HoverGlaze = new(1f, 1f, 1f, 0.26f);
 
     public static readonly Color Green = Color.FromHex(0x36C95B);
     public static readonly Color Orange = Color.FromHex(0xFF9A1F);

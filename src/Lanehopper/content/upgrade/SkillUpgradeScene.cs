@@ -94,9 +94,10 @@ public static class SkillUpgradeScene
         manager.detailSkillBoard = detail.Owner;
         manager.SkillHeader = ScreenParts.Label("SkillHeader", detail.Owner, TopLeft, new Vector2(40, 22), new Vector2(DetailWidth, 64), "Tap a skill", 52f,
             UiPalette.Gold, TextAlign.Left, true, TopLeft);
-        manager.detailSkillText = ScreenParts.Label("DetailSkillText", detail.Owner, TopLeft, new Vector2(40, 96), new Vector2(DetailWidth, 190), "", 36f,
+        manager.detailSkillText = ScreenParts.Label("DetailSkillText", detail.Owner, TopLeft, new Vector2(40, 92), new Vector2(DetailWidth, 172), "", 36f,
             UiPalette.Text, TextAlign.Left, pivot: TopLeft);
-        manager.statusText = ScreenParts.Label("StatusText", detail.Owner, TopLeft, new Vector2(40, 290), new Vector2(DetailWidth, 76), "", 32f,
+        // Full width: it speaks only while the choice board is away (a refusal, a learned skill, a cost seen by key).
+        manager.statusText = ScreenParts.Label("StatusText", detail.Owner, TopLeft, new Vector2(40, 266), new Vector2(940, 104), "", 30f,
             UiPalette.SoftText, TextAlign.Left, true, TopLeft);
 
         // At rest the board waits just past the right edge of the screen; out, it lies inside the panel.

@@ -20,8 +20,6 @@ public partial class UIManager
 
     RoutineHandle _expBarFill, _heroShown;
 
-    public static bool UpgradeOpenedFromGameOver => upgradeOpenedFromGameOver;
-
     public void LoadSceneUpgrade()
     {
         upgradeOpenedFromGameOver = Shown(playerBoard);

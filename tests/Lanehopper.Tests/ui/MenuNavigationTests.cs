@@ -78,4 +78,25 @@ public class MenuNavigationTests
         scene.Step(9);
         Assert.False(scene.World.Ui.HoveredButton!.ShowsHand);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Back_from_the_heroes_returns_to_the_screen_they_were_opened_from(bool fromGameOver)
+    {
+        using var scene = new UiScene();
+        if (fromGameOver)
+        {
+            scene.StartRun();
+            scene.EndRunAndWaitForGameOver();
+        }
+        scene.Tap(scene.World.Find("HeroesButton")!);
+        scene.Step(2);
+        scene.PressKey(Key.Escape);
+
+        Assert.False(scene.Ui.characterSelectionUI!.ActiveSelf);
+        Assert.Equal(fromGameOver, scene.Ui.playerBoard!.ActiveSelf);
+        Assert.Equal(!fromGameOver, scene.Ui.title!.ActiveSelf);
+        Assert.False(scene.Ui.exitPrompt!.ActiveSelf);
+    }
 }

@@ -150,6 +150,7 @@ public partial class PlayerController : Component, IPlayerProgress
         if (PlayerDied == null || isDie) return;
         isDie = true;
         CauseOfDeath = cause;
+        World.Log.Info($"The run ended at row {LocalPos[1]}: {cause.Key}.");
         if (TrailRender != null) TrailRender.Lifetime = 0f;
 
         if (ObjectPool.Instance?.GetObjectForType(ObjectPool.Type_DeadEffect) is { } effect)

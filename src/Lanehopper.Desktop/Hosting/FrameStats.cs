@@ -3,8 +3,8 @@ using System.Diagnostics;
 namespace Lanehopper.Desktop.Hosting;
 
 /// <summary>
-/// Frame times, logic and drawing costs, allocations and collections of a session, one sample a
-/// frame. The steady-state figures skip a warm-up (the first 600 frames, or the first half of a
+/// Frame times, logic and drawing costs, draw calls and triangles, allocations and collections
+/// of a session, one sample a frame. The steady-state figures skip a warm-up (the first 600 frames, or the first half of a
 /// run shorter than 1200 frames) so that loading and first-use work do not count.
 /// </summary>
 public sealed class FrameStats
@@ -14,6 +14,7 @@ public sealed class FrameStats
     struct Sample
     {
         public float FrameMs, LogicUs, DrawUs;
+        public int DrawCalls, Triangles;
         public long Allocated;
         public int Gen0, Gen1, Gen2;
     }
@@ -37,13 +38,15 @@ public sealed class FrameStats
     public int WarmUp => Frames >= WarmUpFrames * 2 ? WarmUpFrames : Frames / 2;
     public int MeasuredFrames => Frames - WarmUp;
 
-    public void Record(long frameTicks, long logicTicks, long drawTicks)
+    public void Record(long frameTicks, long logicTicks, long drawTicks, int drawCalls = 0, int triangles = 0)
     {
         _samples.Add(new Sample
         {
             FrameMs = (float)(frameTicks * 1000.0 / Stopwatch.Frequency),
             LogicUs = (float)(logicTicks * 1e6 / Stopwatch.Frequency),
             DrawUs = (float)(drawTicks * 1e6 / Stopwatch.Frequency),
+            DrawCalls = drawCalls,
+            Triangles = triangles,
             Allocated = GC.GetAllocatedBytesForCurrentThread(),
             Gen0 = GC.CollectionCount(0),
             Gen1 = GC.CollectionCount(1),
@@ -66,6 +69,8 @@ public sealed class FrameStats
     public double FrameMsP99 => Percentile(static s => s.FrameMs, 0.99);
     public double LogicUsPerFrame => Mean(static s => s.LogicUs);
     public double DrawUsPerFrame => Mean(static s => s.DrawUs);
+    public double DrawCallsPerFrame => Mean(static s => s.DrawCalls);
+    public double TrianglesPerFrame => Mean(static s => s.Triangles);
 
     double Percentile(Func<Sample, float> pick, double q)
     {

@@ -3,7 +3,7 @@ using Lanehopper.Platform;
 
 namespace Lanehopper.Desktop.Hosting;
 
-/// <summary>Writes the session's figures as JSON: frame times, costs, memory, object counts, the game's own figures, errors.</summary>
+/// <summary>Writes the session's figures as JSON: frame times, costs, draw calls and triangles, memory, object counts, the game's own figures, errors.</summary>
 public static class RunReportWriter
 {
     public const string PoolRootName = "ObjectPool";
@@ -26,6 +26,8 @@ public static class RunReportWriter
             json.WriteNumber("frameMsP99", Math.Round(stats.FrameMsP99, 3));
             json.WriteNumber("logicUsPerFrame", Math.Round(stats.LogicUsPerFrame, 1));
             json.WriteNumber("drawUsPerFrame", Math.Round(stats.DrawUsPerFrame, 1));
+            json.WriteNumber("drawCalls", Math.Round(stats.DrawCallsPerFrame, 1));
+            json.WriteNumber("triangles", Math.Round(stats.TrianglesPerFrame, 0));
             json.WriteNumber("allocatedBytesPerFrame", Math.Round(stats.AllocatedBytesPerFrame, 1));
             json.WriteStartObject("gc");
             json.WriteNumber("gen0", stats.Gen0);

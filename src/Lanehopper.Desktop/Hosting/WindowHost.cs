@@ -66,7 +66,7 @@ public static class WindowHost
                 float dt = first ? 1f / 60f : MathF.Min(MaxFrameTime, (float)Stopwatch.GetElapsedTime(previous, frameStart).TotalSeconds);
                 long frameTicks = frameStart - previous;
                 previous = frameStart;
-                if (!first) stats.Record(frameTicks, logicTicks, renderer.LastDrawTicks);
+                if (!first) stats.Record(frameTicks, logicTicks, renderer.LastDrawTicks, renderer.LastDrawCalls, renderer.LastTriangles);
                 first = false;
                 if (options.Frames is { } maxFrames && stats.Frames >= maxFrames) break;
                 if (options.Seconds is { } maxSeconds && stats.Seconds >= maxSeconds) break;
@@ -107,7 +107,7 @@ public static class WindowHost
             }
             session.Log.Info($"{stats.Frames} frames in {stats.Seconds:0.00} s ({(stats.Seconds > 0 ? stats.Frames / stats.Seconds : 0):0.0} fps), " +
                              $"median frame {stats.FrameMsMedian:0.00} ms, logic {stats.LogicUsPerFrame:0} us, drawing {stats.DrawUsPerFrame:0} us " +
-                             $"({renderer.LastDrawCalls} meshes in the last frame).");
+                             $"({stats.DrawCallsPerFrame:0} draw calls and {stats.TrianglesPerFrame:0} triangles a frame).");
             if (replay != null) exitCode = Math.Max(exitCode, replay.Outcome(session.Log));
             if (options.ReportPath is { } report && !RunReportWriter.Write(report, stats, world, false, options.Autoplay, colors)) exitCode = Math.Max(exitCode, 1);
         }

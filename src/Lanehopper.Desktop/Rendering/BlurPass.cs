@@ -11,6 +11,9 @@ using Raylib_cs;
 /// </summary>
 public sealed class BlurPass
 {
+    /// <summary>Full-picture draws of one blur: the halving copy and four passes.</summary>
+    public const int Copies = 5;
+
     readonly RenderShaders _shaders;
 
     public BlurPass(RenderShaders shaders) => _shaders = shaders;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Numerics;
 using Lanehopper.Platform;
 
 namespace Lanehopper.Desktop.Rendering;
@@ -7,9 +8,11 @@ namespace Lanehopper.Desktop.Rendering;
 using Raylib_cs;
 
 /// <summary>
-/// The world's drawing step in a window: the 3D scene into its own picture (answering picture
-/// requests from it), the UI over it (over a blurred copy when the camera asks for blur), and
-/// the finished frame letterboxed into the window.
+/// The world's drawing step in a window. The 3D scene and the UI go straight to the screen inside
+/// the letterbox viewport. The scene is drawn into a picture of its own only when something needs
+/// it: a picture request (answered with the scene alone, before the UI goes over it) or the
+/// camera's blur. A blurred scene that has not moved since it was last blurred (the game is
+/// paused) is shown again from the blurred picture instead of being drawn and blurred again.
 /// </summary>
 public sealed class FrameRenderer : IDisposable
 {
@@ -22,8 +25,13 @@ public sealed class FrameRenderer : IDisposable
     readonly UiRenderer _ui;
     readonly BlurPass _blur;
     readonly RenderTargets _targets = new();
-    RenderTexture2D _finished;
-    bool _drewFrame;
+    RenderList? _lastList;
+    Rectangle _lastViewport;
+    bool _lastBlurred;
+    bool _hasBlurred;
+    ulong _blurredScene;
+    int _copies, _copiedTriangles;
+    bool _sceneDrawn, _held;
 
     public FrameRenderer(Log log)
     {
@@ -41,61 +49,134 @@ public sealed class FrameRenderer : IDisposable
     public Rectangle Viewport { get; set; }
     /// <summary>Stopwatch ticks the last draw took, the buffer swap included.</summary>
     public long LastDrawTicks { get; private set; }
-    public int LastDrawCalls => _scene.DrawCalls;
-    public bool HasFrame => _drewFrame;
+    /// <summary>Draw calls of the last frame: scene, full-screen copies and blur passes, UI.</summary>
+    public int LastDrawCalls => _held ? 0 : (_sceneDrawn ? _scene.DrawCalls : 0) + _copies + _ui.DrawCalls;
+    /// <summary>Triangles of the last frame, counted like <see cref="LastDrawCalls"/>.</summary>
+    public int LastTriangles => _held ? 0 : (_sceneDrawn ? _scene.Triangles : 0) + _copiedTriangles + _ui.Triangles;
+    /// <summary>How often the scene has been blurred; it stays put while a paused scene is shown again.</summary>
+    public int BlursRun { get; private set; }
+    public bool HasFrame => _lastList != null;
+
+    int ViewWidth => Math.Max(1, (int)Viewport.Width);
+    int ViewHeight => Math.Max(1, (int)Viewport.Height);
 
     public void Draw(World world)
     {
         long start = Stopwatch.GetTimestamp();
-        int w = (int)Viewport.Width, h = (int)Viewport.Height;
         var list = world.Render;
-        if (!list.TakeFrame(_drewFrame && _targets.Width == w && _targets.Height == h))
+        if (!list.TakeFrame(HasFrame && _lastViewport.Equals(Viewport)))
         {
-            // The new scene is not laid out yet: the player keeps seeing the last whole frame.
-            Present();
+            // The new scene is not laid out yet: nothing is swapped, so the player keeps seeing the
+            // last whole frame; the window's events are still read, as a drawn frame would.
+            Raylib.PollInputEvents();
+            _held = true;
             LastDrawTicks = Stopwatch.GetTimestamp() - start;
             return;
         }
-        _targets.Ensure(w, h);
-
-        Raylib.BeginTextureMode(_targets.Scene);
-        _scene.Draw(list, _targets.Width, _targets.Height);
-        Raylib.EndTextureMode();
-
-        // Pictures for the game are of the scene alone, taken before the UI goes over it.
         var cam = list.MainCamera;
-        if (cam is { HasPictureRequests: true }) Deliver(cam, PictureReader.Read(_targets.Scene));
+        int w = ViewWidth, h = ViewHeight;
+        _held = false;
+        _copies = _copiedTriangles = 0;
+        _sceneDrawn = false;
+        bool blurred = cam is { BlurEnabled: true };
+        bool picture = cam is { HasPictureRequests: true };
+        if (blurred || picture) DrawScenePicture(list, w, h, blurred, picture);
+        else _hasBlurred = false;
 
-        if (cam is { BlurEnabled: true })
-        {
-            _blur.Run(_targets);
-            Raylib.BeginTextureMode(_targets.Frame);
-            TextureBlit.Copy(_targets.BlurA, new Rectangle(0, 0, _targets.Width, _targets.Height));
-            _finished = _targets.Frame;
-        }
-        else
-        {
-            // Without blur the UI goes straight over the scene picture, saving a full-screen copy.
-            Raylib.BeginTextureMode(_targets.Scene);
-            _finished = _targets.Scene;
-        }
-        _ui.Draw(list, _targets.Width, _targets.Height);
-        Raylib.EndTextureMode();
-
-        Present();
-        _drewFrame = true;
+        Raylib.BeginDrawing();
+        var viewport = Viewport;
+        bool letterboxed = viewport.X > 0 || viewport.Y > 0 || w < Raylib.GetRenderWidth() || h < Raylib.GetRenderHeight();
+        if (letterboxed) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        var origin = BeginViewport(viewport, w, h);
+        // While the scene has its own picture, a copy of it stands in for drawing it again.
+        Compose(list, w, h, origin, blurred ? Shown.Blurred : picture ? Shown.Picture : Shown.Scene);
+        EndViewport();
+        Raylib.EndDrawing();
+        _lastList = list;
+        _lastBlurred = blurred;
+        _lastViewport = Viewport;
 
         _textures.EndFrame();
         _meshes.EndFrame();
         LastDrawTicks = Stopwatch.GetTimestamp() - start;
     }
 
-    void Present()
+    enum Shown { Scene, Picture, Blurred }
+
+    void DrawScenePicture(RenderList list, int w, int h, bool blurred, bool picture)
     {
-        Raylib.BeginDrawing();
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        TextureBlit.Copy(_finished, Viewport);
-        Raylib.EndDrawing();
+        _targets.Ensure(w, h);
+        ulong signature = blurred ? SceneSignature.Of(list, _targets.Width, _targets.Height) ^ _targets.Generation : 0;
+        bool blurFresh = blurred && _hasBlurred && signature == _blurredScene;
+        if (blurFresh && !picture) return;
+
+        Raylib.BeginTextureMode(_targets.Scene);
+        _scene.Draw(list, _targets.Width, _targets.Height);
+        Raylib.EndTextureMode();
+        _sceneDrawn = true;
+        if (picture && list.MainCamera is { } cam) Deliver(cam, PictureReader.Read(_targets.Scene));
+        if (blurred && !blurFresh)
+        {
+            _blur.Run(_targets);
+            _copies += BlurPass.Copies;
+            _copiedTriangles += BlurPass.Copies * 2;
+            BlursRun++;
+            _blurredScene = signature;
+            _hasBlurred = true;
+        }
+    }
+
+    void Compose(RenderList list, int w, int h, Vector2 origin, Shown shown)
+    {
+        var whole = new Rectangle(0, 0, w, h);
+        switch (shown)
+        {
+            case Shown.Blurred: Copy(_targets.BlurA, whole); break;
+            case Shown.Picture: Copy(_targets.Scene, whole); break;
+            default: _scene.Draw(list, w, h); _sceneDrawn = true; break;
+        }
+        _ui.Draw(list, w, h, origin);
+    }
+
+    void Copy(RenderTexture2D from, Rectangle to)
+    {
+        TextureBlit.Copy(from, to);
+        _copies++;
+        _copiedTriangles += 2;
+    }
+
+    /// <summary>
+    /// Limits drawing (and clearing) to the letterbox viewport of the window and sets up 2D
+    /// drawing in its pixels; returns the viewport's corner in window pixels, which the UI's
+    /// clipping rectangles need.
+    /// </summary>
+    static Vector2 BeginViewport(Rectangle viewport, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        int x = (int)viewport.X, y = Raylib.GetRenderHeight() - ((int)viewport.Y + h);
+        Rlgl.Viewport(x, y, w, h);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        Load2D(w, h);
+        return new Vector2(x, (int)viewport.Y);
+    }
+
+    static void EndViewport()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+        int w = Raylib.GetRenderWidth(), h = Raylib.GetRenderHeight();
+        Rlgl.Viewport(0, 0, w, h);
+        Load2D(w, h);
+    }
+
+    static void Load2D(int w, int h)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, w, h, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
     }
 
     void Deliver(Platform.Camera cam, Picture picture)
@@ -104,8 +185,22 @@ public sealed class FrameRenderer : IDisposable
         catch (Exception e) { _log.Error($"A picture request failed: {e}"); }
     }
 
-    /// <summary>The last finished frame (scene and UI) as the player saw it.</summary>
-    public Picture ReadLastFrame() => PictureReader.Read(_finished);
+    /// <summary>
+    /// The last frame (scene and UI) as the player saw it. The screen's own buffer cannot be read
+    /// back once shown, so the frame is made again, from the same objects, into a picture.
+    /// </summary>
+    public Picture ReadLastFrame()
+    {
+        if (_lastList == null) throw new InvalidOperationException("No frame has been drawn yet.");
+        int w = ViewWidth, h = ViewHeight;
+        _targets.Ensure(w, h);
+        // The blurred picture is made again only if the scene has moved since.
+        if (_lastBlurred) DrawScenePicture(_lastList, w, h, true, false);
+        Raylib.BeginTextureMode(_targets.Frame);
+        Compose(_lastList, w, h, Vector2.Zero, _lastBlurred ? Shown.Blurred : Shown.Scene);
+        Raylib.EndTextureMode();
+        return PictureReader.Read(_targets.Frame);
+    }
 
     public void Dispose()
     {

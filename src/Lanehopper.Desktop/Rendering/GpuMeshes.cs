@@ -9,8 +9,8 @@ namespace Lanehopper.Desktop.Rendering;
 using Raylib_cs;
 
 /// <summary>
-/// The unit primitives, generated once, and the game's own meshes, uploaded on first use.
-/// raylib's cylinder and cone stand on the origin, so they carry a shift that centres them.
+/// The unit primitives, generated once (raylib's cube and plane, our own low-poly sphere,
+/// cylinder and cone), and the game's own meshes, uploaded on first use.
 /// Custom meshes are drawn from both sides, since their winding is the game's choice.
 /// </summary>
 public sealed unsafe class GpuMeshes : IDisposable
@@ -33,12 +33,11 @@ public sealed unsafe class GpuMeshes : IDisposable
     public GpuMeshes(Log log)
     {
         _log = log;
-        var centre = Matrix4x4.CreateTranslation(0, -0.5f, 0);
-        _primitives[(int)PrimitiveShape.Cube] = new(Raylib.GenMeshCube(1, 1, 1), Matrix4x4.Identity, false, false, 0.87f);
-        _primitives[(int)PrimitiveShape.Sphere] = new(Raylib.GenMeshSphere(0.5f, 10, 14), Matrix4x4.Identity, false, false, 0.5f);
-        _primitives[(int)PrimitiveShape.Cylinder] = new(Raylib.GenMeshCylinder(0.5f, 1f, 14), centre, true, false, 0.71f);
-        _primitives[(int)PrimitiveShape.Cone] = new(Raylib.GenMeshCone(0.5f, 1f, 14), centre, true, false, 0.71f);
-        _primitives[(int)PrimitiveShape.Plane] = new(Raylib.GenMeshPlane(1, 1, 1, 1), Matrix4x4.Identity, false, true, 0.71f);
+        _primitives[(int)PrimitiveShape.Cube] = new(Raylib.GenMeshCube(1, 1, 1), false, 0.87f);
+        _primitives[(int)PrimitiveShape.Plane] = new(Raylib.GenMeshPlane(1, 1, 1, 1), true, 0.71f);
+        _primitives[(int)PrimitiveShape.Sphere] = UploadPrimitive(PrimitiveGeometry.Sphere());
+        _primitives[(int)PrimitiveShape.Cylinder] = UploadPrimitive(PrimitiveGeometry.Cylinder());
+        _primitives[(int)PrimitiveShape.Cone] = UploadPrimitive(PrimitiveGeometry.Cone());
     }
 
     public GpuMesh Primitive(PrimitiveShape shape) => _primitives[(int)shape];
@@ -49,7 +48,7 @@ public sealed unsafe class GpuMeshes : IDisposable
         if (!_custom.TryGetValue(mesh, out var e))
         {
             e = new Entry();
-            e.Valid = TryUpload(mesh, out e.Mesh);
+            e.Valid = TryUpload(mesh, true, out e.Mesh);
             _custom[mesh] = e;
         }
         e.LastUsedFrame = _frame;
@@ -57,7 +56,13 @@ public sealed unsafe class GpuMeshes : IDisposable
         return e.Valid;
     }
 
-    bool TryUpload(PMesh mesh, out GpuMesh gpu)
+    GpuMesh UploadPrimitive(PMesh mesh)
+    {
+        if (!TryUpload(mesh, false, out var gpu)) throw new InvalidOperationException($"The {mesh.Name} primitive has no triangles.");
+        return gpu;
+    }
+
+    bool TryUpload(PMesh mesh, bool doubleSided, out GpuMesh gpu)
     {
         gpu = default;
         var vertices = mesh.Vertices ?? Array.Empty<Vector3>();
@@ -93,7 +98,7 @@ public sealed unsafe class GpuMeshes : IDisposable
         Raylib.UploadMesh(&m, false);
         float radius = 0f;
         foreach (var v in vertices) radius = MathF.Max(radius, v.Length());
-        gpu = new GpuMesh(m, Matrix4x4.Identity, false, true, radius);
+        gpu = new GpuMesh(m, doubleSided, radius);
         return true;
     }
 

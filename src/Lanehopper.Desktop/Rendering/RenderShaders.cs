@@ -11,14 +11,13 @@ public sealed unsafe class RenderShaders : IDisposable
 {
     public readonly Shader Lit, Unlit, UiImage, Blur;
     readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogRange;
-    readonly int _uiSize, _uiRadius, _uiOutlineWidth, _uiOutlineColor, _uiFill;
-    readonly int _blurStep;
+    readonly int _blurStep, _uiFill;
 
     public RenderShaders(Log log)
     {
         Lit = Load(ShaderSources.MeshVertex, ShaderSources.LitFragment, "lit", log);
         Unlit = Load(ShaderSources.MeshVertex, ShaderSources.UnlitFragment, "unlit", log);
-        UiImage = Load(ShaderSources.QuadVertex, ShaderSources.UiImageFragment, "UI image", log);
+        UiImage = Load(ShaderSources.UiVertex, ShaderSources.UiImageFragment, "UI image", log);
         Blur = Load(ShaderSources.QuadVertex, ShaderSources.BlurFragment, "blur", log);
         _lightDir = Raylib.GetShaderLocation(Lit, "lightDir");
         _lightColor = Raylib.GetShaderLocation(Lit, "lightColor");
@@ -26,12 +25,8 @@ public sealed unsafe class RenderShaders : IDisposable
         _viewPos = Raylib.GetShaderLocation(Lit, "viewPos");
         _fogColor = Raylib.GetShaderLocation(Lit, "fogColor");
         _fogRange = Raylib.GetShaderLocation(Lit, "fogRange");
-        _uiSize = Raylib.GetShaderLocation(UiImage, "rectSize");
-        _uiRadius = Raylib.GetShaderLocation(UiImage, "cornerRadius");
-        _uiOutlineWidth = Raylib.GetShaderLocation(UiImage, "outlineWidth");
-        _uiOutlineColor = Raylib.GetShaderLocation(UiImage, "outlineColor");
-        _uiFill = Raylib.GetShaderLocation(UiImage, "fill");
         _blurStep = Raylib.GetShaderLocation(Blur, "texelStep");
+        _uiFill = Raylib.GetShaderLocation(UiImage, "fill");
     }
 
     /// <summary>True when the custom shaders compiled (false leaves raylib's plain shader in their place).</summary>
@@ -58,14 +53,10 @@ public sealed unsafe class RenderShaders : IDisposable
         Raylib.SetShaderValue(Lit, _fogRange, &range, ShaderUniformDataType.Vec2);
     }
 
-    public void SetUiImage(Vector2 size, float radius, float outlineWidth, Platform.Color outline, int fillMethod, float fillAmount)
+    /// <summary>The fill of the UI quads that follow (method 0: none); the caller flushes the batch around it.</summary>
+    public void SetUiFill(int method, float amount)
     {
-        Raylib.SetShaderValue(UiImage, _uiSize, &size, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(UiImage, _uiRadius, &radius, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(UiImage, _uiOutlineWidth, &outlineWidth, ShaderUniformDataType.Float);
-        var oc = new Vector4(outline.R, outline.G, outline.B, outline.A);
-        Raylib.SetShaderValue(UiImage, _uiOutlineColor, &oc, ShaderUniformDataType.Vec4);
-        var fill = new Vector2(fillMethod, fillAmount);
+        var fill = new Vector2(method, amount);
         Raylib.SetShaderValue(UiImage, _uiFill, &fill, ShaderUniformDataType.Vec2);
     }
 

@@ -5,15 +5,16 @@ namespace Lanehopper.Desktop.Rendering;
 using Raylib_cs;
 
 /// <summary>
-/// The off-screen pictures of a frame: the 3D scene (the UI is drawn over it when nothing is
-/// blurred), the frame that holds a blurred scene with the UI, and two half-size pictures for the
-/// blur. They follow the viewport's size.
+/// The off-screen pictures, made when first needed: the 3D scene alone, a whole frame (for a
+/// screenshot), and two half-size pictures for the blur. They follow the viewport's size.
 /// </summary>
 public sealed class RenderTargets : IDisposable
 {
     public RenderTexture2D Scene, Frame, BlurA, BlurB;
     public int Width { get; private set; }
     public int Height { get; private set; }
+    /// <summary>Counts how often the pictures were made anew, so that what was drawn into the old ones is known to be gone.</summary>
+    public uint Generation { get; private set; }
     bool _loaded;
 
     public void Ensure(int width, int height)
@@ -29,6 +30,7 @@ public sealed class RenderTargets : IDisposable
         BlurA = Load(Math.Max(1, width / 2), Math.Max(1, height / 2));
         BlurB = Load(Math.Max(1, width / 2), Math.Max(1, height / 2));
         _loaded = true;
+        Generation++;
     }
 
     static RenderTexture2D Load(int w, int h)

@@ -28,6 +28,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         public Matrix4x4 World;
     }
 
+    struct Opaque
+    {
+        public GpuMesh Gpu;
+        public Platform.Material Material;
+        public Texture2D Texture;
+        public Matrix4x4 World;
+    }
+
     sealed class FarToNear : IComparer<Transparent>
     {
         public int Compare(Transparent a, Transparent b) => b.Distance.CompareTo(a.Distance);
@@ -43,6 +51,10 @@ public sealed unsafe class SceneRenderer : IDisposable
     RlMaterial _lit, _unlit;
     Transparent[] _transparent = new Transparent[64];
     int _transparentCount;
+    Opaque[] _opaque = new Opaque[256];
+    // Sort keys of the opaque draws: shader, sidedness, texture and mesh, the draw's index in the low bits.
+    ulong[] _opaqueOrder = new ulong[256];
+    int _opaqueCount;
 
     // The view of the frame being drawn, for culling.
     Vector3 _camPos, _camForward, _camRight, _camUp;
@@ -61,8 +73,10 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shadowTexture = GpuTextures.Upload(SoftDisc(64), 64, 64);
     }
 
-    /// <summary>Meshes drawn in the last frame (objects, shadows and particles).</summary>
+    /// <summary>Draw calls of the last frame (objects, shadows, particles and trails).</summary>
     public int DrawCalls { get; private set; }
+    /// <summary>Triangles drawn in the last frame.</summary>
+    public int Triangles { get; private set; }
 
     /// <summary>A round spot, opaque in the middle and fading to nothing at the rim.</summary>
     static byte[] SoftDisc(int size)
@@ -82,10 +96,14 @@ public sealed unsafe class SceneRenderer : IDisposable
         return px;
     }
 
-    /// <summary>Draws into the current target, which has the given size in pixels.</summary>
+    /// <summary>
+    /// Draws into the current target's viewport, which has the given size in pixels; the caller
+    /// has limited clearing to that viewport.
+    /// </summary>
     public void Draw(RenderList list, int width, int height)
     {
         DrawCalls = 0;
+        Triangles = 0;
         var cam = list.MainCamera;
         var light = list.Lighting ?? _defaultLighting;
         Raylib.ClearBackground(ColorConvert.ToRaylib((cam?.Background ?? _defaultLighting.FogColor).WithAlpha(1f)));
@@ -107,13 +125,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         _shaders.SetLighting(light, _camPos, list.Lighting?.FogColor ?? cam.Background);
         Rlgl.SetClipPlanes(near, far);
         Raylib.BeginMode3D(CameraView.ToRaylib(cam));
+        // raylib's projection takes its shape from the whole window; the viewport may be a letterboxed part of it.
         Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        double top = near * _tanY, right = top * width / height;
+        Rlgl.Frustum(-right, right, -top, top, near, far);
         Rlgl.Scalef(-1, 1, 1);
         Rlgl.MatrixMode(MatrixMode.ModelView);
         Rlgl.SetCullFace(0);
 
         _transparentCount = 0;
-        foreach (var r in list.Renderers) DrawOpaqueOrQueue(r);
+        _opaqueCount = 0;
+        foreach (var r in list.Renderers) QueueVisible(r);
+        DrawOpaque();
         DrawShadows(list);
 
         Rlgl.DisableDepthMask();
@@ -146,12 +170,12 @@ public sealed unsafe class SceneRenderer : IDisposable
         return MathF.Sqrt(MathF.Max(sx, MathF.Max(sy, sz))) * local;
     }
 
-    void DrawOpaqueOrQueue(MeshRenderer r)
+    void QueueVisible(MeshRenderer r)
     {
         var material = r.Material;
         if (material == null || r.Mesh == null) return;
         if (!_meshes.TryGet(r.Mesh, out var gpu)) return;
-        var world = gpu.HasBase ? gpu.Base * r.Transform.WorldMatrix : r.Transform.WorldMatrix;
+        var world = r.Transform.WorldMatrix;
         var centre = world.Translation;
         if (!Visible(centre, Radius(world, gpu.Radius))) return;
         if (material.Color.A < 0.999f)
@@ -160,19 +184,47 @@ public sealed unsafe class SceneRenderer : IDisposable
             _transparent[_transparentCount++] = new Transparent { Distance = Vector3.DistanceSquared(centre, _camPos), Renderer = r, World = world };
             return;
         }
-        DrawMesh(gpu, material, material.Color, world);
+        if (_opaqueCount == _opaque.Length)
+        {
+            Array.Resize(ref _opaque, _opaque.Length * 2);
+            Array.Resize(ref _opaqueOrder, _opaque.Length);
+        }
+        var texture = TextureOf(material);
+        _opaque[_opaqueCount] = new Opaque { Gpu = gpu, Material = material, Texture = texture, World = world };
+        _opaqueOrder[_opaqueCount] = DrawOrder.Key(material.Unlit, gpu.DoubleSided, texture.Id, gpu.Mesh.VaoId, _opaqueCount);
+        _opaqueCount++;
     }
 
-    void DrawMesh(in GpuMesh gpu, Platform.Material material, PColor color, in Matrix4x4 world)
+    Texture2D TextureOf(Platform.Material material) => material.MainTexture is { } tex ? _textures.Get(tex) : _white;
+
+    /// <summary>Opaque meshes grouped by shader, sidedness, texture and mesh, so that the driver changes state as seldom as it can.</summary>
+    void DrawOpaque()
     {
-        ref var target = ref material.Unlit ? ref _unlit : ref _lit;
+        Array.Sort(_opaqueOrder, 0, _opaqueCount);
+        for (int i = 0; i < _opaqueCount; i++)
+        {
+            ref var item = ref _opaque[DrawOrder.Index(_opaqueOrder[i])];
+            DrawMesh(item.Gpu, item.Material.Unlit, item.Texture, item.Material.Color, item.World);
+            item.Material = null!;
+        }
+    }
+
+    void DrawMesh(in GpuMesh gpu, bool unlit, Texture2D texture, PColor color, in Matrix4x4 world)
+    {
+        ref var target = ref unlit ? ref _unlit : ref _lit;
         var map = &target.Maps[(int)MaterialMapIndex.Albedo];
         map->Color = ColorConvert.ToRaylib(color);
-        map->Texture = material.MainTexture is { } tex ? _textures.Get(tex) : _white;
+        map->Texture = texture;
         if (gpu.DoubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(gpu.Mesh, target, Matrix4x4.Transpose(world));
         if (gpu.DoubleSided) Rlgl.EnableBackfaceCulling();
+        Count(gpu.Mesh.TriangleCount);
+    }
+
+    void Count(int triangles)
+    {
         DrawCalls++;
+        Triangles += triangles;
     }
 
     void DrawShadows(RenderList list)
@@ -196,7 +248,7 @@ public sealed unsafe class SceneRenderer : IDisposable
             map->Color = new RlColor(0, 0, 0, (int)(255 * ShadowAlpha * fade));
             var world = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre);
             Raylib.DrawMesh(plane.Mesh, _lit, Matrix4x4.Transpose(world));
-            DrawCalls++;
+            Count(plane.Mesh.TriangleCount);
         }
         if (any) { Rlgl.EnableBackfaceCulling(); Rlgl.EnableDepthMask(); }
     }
@@ -217,7 +269,7 @@ public sealed unsafe class SceneRenderer : IDisposable
                 map->Color = ColorConvert.ToRaylib(c);
                 var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position);
                 Raylib.DrawMesh(cube.Mesh, _lit, Matrix4x4.Transpose(world));
-                DrawCalls++;
+                Count(cube.Mesh.TriangleCount);
             }
         }
     }
@@ -230,17 +282,19 @@ public sealed unsafe class SceneRenderer : IDisposable
         {
             ref var item = ref _transparent[i];
             var r = item.Renderer;
-            if (_meshes.TryGet(r.Mesh, out var gpu)) DrawMesh(gpu, r.Material, r.Material.Color, item.World);
+            if (_meshes.TryGet(r.Mesh, out var gpu)) DrawMesh(gpu, r.Material.Unlit, TextureOf(r.Material), r.Material.Color, item.World);
             item.Renderer = null!;
         }
     }
 
     void DrawTrails(RenderList list)
     {
+        int triangles = 0;
         foreach (var trail in list.Trails)
         {
             int n = trail.PointCount;
             if (n < 2) continue;
+            triangles += (n - 1) * 2;
             Rlgl.Begin((int)DrawMode.Triangles);
             Vector3 prevLeft = default, prevRight = default;
             RlColor prevColor = default;
@@ -267,6 +321,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        // Every trail goes to the GPU in one batch.
+        if (triangles > 0) Count(triangles);
     }
 
     static void Vertex(Vector3 v, RlColor c)

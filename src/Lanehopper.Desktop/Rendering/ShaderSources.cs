@@ -84,21 +84,40 @@ public static class ShaderSources
         }
         """;
 
+    /// <summary>The UI's quads, with the shape of each (see <see cref="UiShape"/>) in its normal.</summary>
+    public const string UiVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        flat out vec3 fragShape;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragShape = vertexNormal;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
     /// <summary>
-    /// A UI image: texture times tint, cut to a rounded rectangle with smooth edges, an optional
-    /// outline inside the edge, and the fill methods (horizontal from the left, vertical from the
-    /// bottom, radial clockwise from twelve o'clock).
+    /// Every UI quad: texture times tint. A quad with corners or an outline is cut to a rounded
+    /// rectangle with smooth edges; an image's body stops where its outline begins, and its ring
+    /// quad draws the outline inside the edge. The fill (method, amount; set only around a
+    /// filled image) shows part of it: horizontal from the left, vertical from the bottom, radial
+    /// clockwise from twelve o'clock.
     /// </summary>
     public const string UiImageFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        flat in vec3 fragShape;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
-        uniform vec2 rectSize;
-        uniform float cornerRadius;
-        uniform float outlineWidth;
-        uniform vec4 outlineColor;
         uniform vec2 fill;
         out vec4 finalColor;
         float roundedBox(vec2 p, vec2 halfSize, float r)
@@ -109,6 +128,17 @@ public static class ShaderSources
         void main()
         {
             vec2 uv = fragTexCoord;
+            vec4 body = texture(texture0, uv) * fragColor * colDiffuse;
+            // Pixels per unit of texture coordinate across and down: the quad's size on screen, turned or not.
+            vec2 rectSize = 1.0 / max(vec2(length(vec2(dFdx(uv.x), dFdy(uv.x))), length(vec2(dFdx(uv.y), dFdy(uv.y)))), vec2(1e-6));
+            float z = abs(fragShape.z);
+            float radius = fragShape.x / z, outlineWidth = fragShape.y / z;
+            bool ring = fragShape.z < 0.0;
+            if (radius <= 0.0 && outlineWidth <= 0.0 && fill.x < 0.5)
+            {
+                finalColor = body;
+                return;
+            }
             vec2 p = (uv - 0.5) * rectSize;
             if (fill.x > 0.5)
             {
@@ -123,15 +153,11 @@ public static class ShaderSources
                 }
                 if (shown > fill.y) discard;
             }
-            float d = roundedBox(p, rectSize * 0.5, min(cornerRadius, min(rectSize.x, rectSize.y) * 0.5));
+            float d = roundedBox(p, rectSize * 0.5, min(radius, min(rectSize.x, rectSize.y) * 0.5));
             float inside = clamp(0.5 - d, 0.0, 1.0);
-            vec4 body = texture(texture0, uv) * fragColor * colDiffuse;
-            if (outlineWidth > 0.0)
-            {
-                float innerEdge = clamp(0.5 - (d + outlineWidth), 0.0, 1.0);
-                body = mix(outlineColor, body, innerEdge);
-            }
-            finalColor = vec4(body.rgb, body.a * inside);
+            float innerEdge = outlineWidth > 0.0 ? clamp(0.5 - (d + outlineWidth), 0.0, 1.0) : 1.0;
+            if (ring) finalColor = vec4(fragColor.rgb, fragColor.a * inside * (1.0 - innerEdge));
+            else finalColor = vec4(body.rgb, body.a * inside * innerEdge);
         }
         """;
 

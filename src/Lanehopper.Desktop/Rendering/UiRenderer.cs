@@ -10,11 +10,13 @@ using Raylib_cs;
 /// <summary>
 /// Draws the UI over the scene: canvases from the lowest sort order up, each tree depth-first
 /// (an object's own images and texts, then its children), scroll view contents clipped to the
-/// scroll view's rectangle. Plain rectangles go through raylib's batch; rounded, outlined and
-/// filled images through the UI image shader.
+/// scroll view's rectangle. Everything goes through raylib's batch with one shader; rounded,
+/// outlined and filled images carry their shape in their vertices (<see cref="UiShape"/>), so a
+/// screen of buttons and texts costs a draw call per change of texture or clipping, not one per image.
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
+
     readonly GpuTextures _textures;
     readonly RenderShaders _shaders;
     readonly FontLibrary _fonts;
@@ -23,7 +25,8 @@ public sealed class UiRenderer : IDisposable
     readonly List<UIText> _staleLayouts = new();
     readonly List<Rectangle> _clips = new();
     float _scale;
-    bool _imageShader;
+    Vector2 _origin;
+    uint _lastTexture;
     int _frame;
 
     public UiRenderer(GpuTextures textures, RenderShaders shaders, FontLibrary fonts)
@@ -34,19 +37,27 @@ public sealed class UiRenderer : IDisposable
         _white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
-    public int Elements { get; private set; }
+    /// <summary>Draw calls of the last frame's UI (a new one starts at each change of texture or clipping).</summary>
+    public int DrawCalls { get; private set; }
+    public int Triangles { get; private set; }
 
-    /// <summary>Draws every canvas into the current target of <paramref name="width"/> pixels across.</summary>
-    public void Draw(RenderList list, int width, int height)
+    /// <summary>
+    /// Draws every canvas into the current viewport of <paramref name="width"/> pixels across,
+    /// whose top-left corner sits at <paramref name="origin"/> in the target (for clipping).
+    /// </summary>
+    public void Draw(RenderList list, int width, int height, Vector2 origin)
     {
+        _origin = origin;
         _frame++;
-        Elements = 0;
+        DrawCalls = Triangles = 0;
+        _lastTexture = 0;
         _scale = width / Canvas.ReferenceWidth;
         _clips.Clear();
+        Raylib.BeginShaderMode(_shaders.UiImage);
         var canvases = list.Canvases;
         for (int i = 0; i < canvases.Count; i++)
             if (canvases[i].IsLive) DrawTree(canvases[i].Owner);
-        UseImageShader(false);
+        Raylib.EndShaderMode();
         if (_frame % 600 == 0) ForgetUnusedLayouts();
     }
 
@@ -89,19 +100,61 @@ public sealed class UiRenderer : IDisposable
         // Rotation turns about the element's pivot.
         var origin = new Vector2(dest.Width * rt.Pivot.X, dest.Height * rt.Pivot.Y);
         var at = new Rectangle(dest.X + origin.X, dest.Y + origin.Y, dest.Width, dest.Height);
-        var source = new Rectangle(0, 0, texture.Width, texture.Height);
         bool filled = image.Fill != FillMethod.None && image.FillAmount < 1f;
-        bool shaped = image.CornerRadius > 0f || outlined || filled;
-        UseImageShader(shaped);
-        if (shaped)
+        Counted(texture.Id, 2);
+        if (image.CornerRadius <= 0f && !outlined && !filled)
         {
-            Rlgl.DrawRenderBatchActive();
-            _shaders.SetUiImage(new Vector2(dest.Width, dest.Height), image.CornerRadius * _scale,
-                outlined ? MathF.Max(1f, image.OutlineWidth * _scale) : 0f, image.OutlineColor,
-                filled ? (int)image.Fill : 0, image.FillAmount);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), at, origin, rt.Rotation, ColorConvert.ToRaylib(color));
+            return;
         }
-        Raylib.DrawTexturePro(texture, source, at, origin, rt.Rotation, ColorConvert.ToRaylib(color));
-        Elements++;
+        float radius = image.CornerRadius * _scale;
+        float outline = outlined && _shaders.Ready ? MathF.Max(1f, image.OutlineWidth * _scale) : 0f;
+        // A part-filled image (a cooldown ring, a progress bar) sets the fill around itself; there are one or two on a screen.
+        if (filled) SetFill((int)image.Fill, image.FillAmount);
+        if (color.A > 0f) ShapedQuad(texture, at, origin, rt.Rotation, color, UiShape.Encode(radius, outline, ring: false));
+        // The outline is a second quad over the body's edge, drawn in the outline's colour.
+        if (outline > 0f)
+        {
+            Counted(texture.Id, 2);
+            ShapedQuad(texture, at, origin, rt.Rotation, image.OutlineColor, UiShape.Encode(radius, outline, ring: true));
+        }
+        if (filled) SetFill(0, 0f);
+    }
+
+    void SetFill(int method, float amount)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _shaders.SetUiFill(method, amount);
+        _lastTexture = 0;
+    }
+
+    /// <summary>A quad of the whole texture placed as raylib's DrawTexturePro places it, its shape in the normal.</summary>
+    static void ShapedQuad(Texture2D texture, Rectangle at, Vector2 origin, float rotation, Platform.Color tint, Vector3 shape)
+    {
+        float sin = MathF.Sin(rotation * MathUtil.Deg2Rad), cos = MathF.Cos(rotation * MathUtil.Deg2Rad);
+        Vector2 Corner(float dx, float dy) => new(at.X + dx * cos - dy * sin, at.Y + dx * sin + dy * cos);
+        var topLeft = Corner(-origin.X, -origin.Y);
+        var bottomLeft = Corner(-origin.X, at.Height - origin.Y);
+        var bottomRight = Corner(at.Width - origin.X, at.Height - origin.Y);
+        var topRight = Corner(at.Width - origin.X, -origin.Y);
+        var c = ColorConvert.ToRaylib(tint);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.Normal3f(shape.X, shape.Y, shape.Z);
+        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Counts a quad's triangles, and a draw call when its texture differs from the one before.</summary>
+    void Counted(uint texture, int triangles)
+    {
+        if (texture != _lastTexture) { DrawCalls++; _lastTexture = texture; }
+        Triangles += triangles;
     }
 
     static Rectangle FitAspect(Rectangle r, int w, int h)
@@ -119,7 +172,6 @@ public sealed class UiRenderer : IDisposable
         var rect = ToPixels(rt.CanvasRect);
         float px = text.FontSize * _scale * VerticalScale(rt);
         if (px < 1f) return;
-        UseImageShader(false);
         var font = _fonts.Get(text.Bold, px);
         if (!_layouts.TryGetValue(text, out var layout)) _layouts[text] = layout = new TextLayout();
         if (!layout.Matches(s, font, px, rect.Width, text.Wrap)) layout.Build(s, font, px, MathF.Max(1f, rect.Width), text.Wrap);
@@ -142,14 +194,15 @@ public sealed class UiRenderer : IDisposable
         float top = rect.Y + (rect.Height - total) / 2f - oy;
         float left = rect.X - ox;
         var tint = ColorConvert.ToRaylib(text.Color);
+        int glyphs = 0;
         if (text.ShadowColor.A > 0f)
         {
             float d = MathF.Max(1f, px * 0.06f);
-            DrawLines(s, layout, font, text.Align, left + d, top + d, rect.Width, lineHeight, ColorConvert.ToRaylib(text.ShadowColor, text.Color.A));
+            glyphs += DrawLines(s, layout, font, text.Align, left + d, top + d, rect.Width, lineHeight, ColorConvert.ToRaylib(text.ShadowColor, text.Color.A));
         }
-        DrawLines(s, layout, font, text.Align, left, top, rect.Width, lineHeight, tint);
+        glyphs += DrawLines(s, layout, font, text.Align, left, top, rect.Width, lineHeight, tint);
         if (rotated) Rlgl.PopMatrix();
-        Elements++;
+        if (glyphs > 0) Counted(font.Font.Texture.Id, glyphs * 2);
     }
 
     /// <summary>The element's own scale times its parents' (texts grow and shrink with pop-up animations).</summary>
@@ -160,8 +213,10 @@ public sealed class UiRenderer : IDisposable
         return MathF.Abs(k);
     }
 
-    static void DrawLines(string s, TextLayout layout, LoadedFont font, TextAlign align, float left, float top, float width, float lineHeight, RlColor tint)
+    /// <summary>Draws the laid-out lines; returns how many glyphs were drawn.</summary>
+    static int DrawLines(string s, TextLayout layout, LoadedFont font, TextAlign align, float left, float top, float width, float lineHeight, RlColor tint)
     {
+        int drawn = 0;
         float scale = layout.Scale;
         var lines = layout.Lines;
         for (int l = 0; l < lines.Count; l++)
@@ -180,18 +235,11 @@ public sealed class UiRenderer : IDisposable
                 int cp = TextLayout.NextCodepoint(s, ref i);
                 if (cp == '\r') continue;
                 int glyph = font.GlyphIndex(cp);
-                if (cp != ' ') font.DrawGlyph(glyph, x, y, scale, tint);
+                if (cp != ' ') { font.DrawGlyph(glyph, x, y, scale, tint); drawn++; }
                 x += font.Advance(glyph) * scale;
             }
         }
-    }
-
-    void UseImageShader(bool on)
-    {
-        if (on == _imageShader) return;
-        if (on) Raylib.BeginShaderMode(_shaders.UiImage);
-        else Raylib.EndShaderMode();
-        _imageShader = on;
+        return drawn;
     }
 
     bool PushClip(UiRect canvasRect)
@@ -206,6 +254,7 @@ public sealed class UiRenderer : IDisposable
         }
         _clips.Add(r);
         ApplyClip(r);
+        _lastTexture = 0;
         return true;
     }
 
@@ -214,12 +263,13 @@ public sealed class UiRenderer : IDisposable
         _clips.RemoveAt(_clips.Count - 1);
         if (_clips.Count > 0) ApplyClip(_clips[^1]);
         else Raylib.EndScissorMode();
+        _lastTexture = 0;
     }
 
-    static void ApplyClip(Rectangle r)
+    void ApplyClip(Rectangle r)
     {
-        int x = (int)MathF.Floor(r.X), y = (int)MathF.Floor(r.Y);
-        int w = (int)MathF.Ceiling(r.X + r.Width) - x, h = (int)MathF.Ceiling(r.Y + r.Height) - y;
+        int x = (int)MathF.Floor(r.X + _origin.X), y = (int)MathF.Floor(r.Y + _origin.Y);
+        int w = (int)MathF.Ceiling(r.X + _origin.X + r.Width) - x, h = (int)MathF.Ceiling(r.Y + _origin.Y + r.Height) - y;
         Raylib.BeginScissorMode(x, y, Math.Max(0, w), Math.Max(0, h));
     }
 

@@ -24,12 +24,15 @@ public class FrameStatsTests
     public void Times_after_the_warm_up_give_the_median_the_99th_percentile_and_the_means()
     {
         var stats = new FrameStats();
-        // Frame i takes i ms, a tenth of it logic and half of it drawing; frames 50..99 are measured.
-        for (int i = 0; i < 100; i++) stats.Record(Ms(i), Ms(i / 10.0), Ms(i / 2.0));
+        // Frame i takes i ms, a tenth of it logic and half of it drawing, with i draw calls of ten
+        // triangles each; frames 50..99 are measured.
+        for (int i = 0; i < 100; i++) stats.Record(Ms(i), Ms(i / 10.0), Ms(i / 2.0), i, i * 10);
         Assert.Equal(74, stats.FrameMsMedian, 2);
         Assert.Equal(99, stats.FrameMsP99, 2);
         Assert.Equal(7450, stats.LogicUsPerFrame, 0);
         Assert.Equal(37250, stats.DrawUsPerFrame, 0);
+        Assert.Equal(74.5, stats.DrawCallsPerFrame, 3);
+        Assert.Equal(745, stats.TrianglesPerFrame, 3);
     }
 
     [Fact]

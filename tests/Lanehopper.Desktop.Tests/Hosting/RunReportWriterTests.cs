@@ -29,7 +29,7 @@ public sealed class RunReportWriterTests : IDisposable
     JsonElement WriteAndRead(int? pictureColors = null)
     {
         var stats = new FrameStats();
-        for (int i = 0; i < 10; i++) stats.Record(Stopwatch.Frequency / 100, Stopwatch.Frequency / 1000, Stopwatch.Frequency / 200);
+        for (int i = 0; i < 10; i++) stats.Record(Stopwatch.Frequency / 100, Stopwatch.Frequency / 1000, Stopwatch.Frequency / 200, 120, 9000);
         stats.Stop();
         var path = Path.Combine(_dir, "out", "report.json");
         Assert.True(RunReportWriter.Write(path, stats, _world, false, true, pictureColors));
@@ -40,11 +40,13 @@ public sealed class RunReportWriterTests : IDisposable
     public void The_report_has_every_figure_under_its_name()
     {
         var r = WriteAndRead(pictureColors: 1234);
-        foreach (var key in new[] { "frames", "seconds", "fps", "frameMsMedian", "frameMsP99", "logicUsPerFrame", "drawUsPerFrame",
+        foreach (var key in new[] { "frames", "seconds", "fps", "frameMsMedian", "frameMsP99", "logicUsPerFrame", "drawUsPerFrame", "drawCalls", "triangles",
                      "allocatedBytesPerFrame", "maxRow", "distance", "kills", "coins", "deaths", "errors", "pictureColors" })
             Assert.Equal(JsonValueKind.Number, r.GetProperty(key).ValueKind);
         Assert.Equal(10, r.GetProperty("frames").GetInt32());
         Assert.Equal(10, r.GetProperty("frameMsMedian").GetDouble(), 3);
+        Assert.Equal(120, r.GetProperty("drawCalls").GetDouble());
+        Assert.Equal(9000, r.GetProperty("triangles").GetDouble());
         foreach (var gen in new[] { "gen0", "gen1", "gen2" }) Assert.Equal(JsonValueKind.Number, r.GetProperty("gc").GetProperty(gen).ValueKind);
         Assert.Equal(1234, r.GetProperty("pictureColors").GetInt32());
         Assert.True(r.GetProperty("autoplay").GetBoolean());

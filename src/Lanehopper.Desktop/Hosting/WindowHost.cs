@@ -107,7 +107,8 @@ public static class WindowHost
             }
             session.Log.Info($"{stats.Frames} frames in {stats.Seconds:0.00} s ({(stats.Seconds > 0 ? stats.Frames / stats.Seconds : 0):0.0} fps), " +
                              $"median frame {stats.FrameMsMedian:0.00} ms, logic {stats.LogicUsPerFrame:0} us, drawing {stats.DrawUsPerFrame:0} us " +
-                             $"({stats.DrawCallsPerFrame:0} draw calls and {stats.TrianglesPerFrame:0} triangles a frame).");
+                             $"({stats.DrawCallsPerFrame:0} draw calls and {stats.TrianglesPerFrame:0} triangles a frame" +
+                             (renderer.BlurredFrames > 0 ? $"; {renderer.BlurredFrames} frames over a blurred scene, blurred {renderer.BlursRun} times)." : ")."));
             if (replay != null) exitCode = Math.Max(exitCode, replay.Outcome(session.Log));
             if (options.ReportPath is { } report && !RunReportWriter.Write(report, stats, world, false, options.Autoplay, colors)) exitCode = Math.Max(exitCode, 1);
         }

@@ -55,6 +55,8 @@ public sealed class FrameRenderer : IDisposable
     public int LastTriangles => _held ? 0 : (_sceneDrawn ? _scene.Triangles : 0) + _copiedTriangles + _ui.Triangles;
     /// <summary>How often the scene has been blurred; it stays put while a paused scene is shown again.</summary>
     public int BlursRun { get; private set; }
+    /// <summary>Frames drawn over a blurred scene.</summary>
+    public int BlurredFrames { get; private set; }
     public bool HasFrame => _lastList != null;
 
     int ViewWidth => Math.Max(1, (int)Viewport.Width);
@@ -80,6 +82,7 @@ public sealed class FrameRenderer : IDisposable
         _sceneDrawn = false;
         bool blurred = cam is { BlurEnabled: true };
         bool picture = cam is { HasPictureRequests: true };
+        if (blurred) BlurredFrames++;
         if (blurred || picture) DrawScenePicture(list, w, h, blurred, picture);
         else _hasBlurred = false;
 

@@ -21,8 +21,18 @@ public static partial class QuietNativeErrors
             return;
         }
         Console.Error.Flush();
-        int saved = Dup(StandardError);
-        int sink = saved < 0 ? -1 : Open("/dev/null", WriteOnly);
+        int saved, sink;
+        try
+        {
+            saved = Dup(StandardError);
+            sink = saved < 0 ? -1 : Open("/dev/null", WriteOnly);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A system whose C library goes by another name: the lines stay, the game goes on.
+            block();
+            return;
+        }
         if (sink < 0 || Dup2(sink, StandardError) < 0)
         {
             if (sink >= 0) Close(sink);

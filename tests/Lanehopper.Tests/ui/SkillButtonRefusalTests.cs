@@ -19,16 +19,23 @@ public sealed class SkillButtonRefusalTests
 
     static int Denials(EnemyScene scene) => scene.Audio.Played.Count(p => p.clip.Name == "denied");
 
+    /// <summary>A run whose mana stays where the test puts it.</summary>
+    static EnemyScene RunWithMana(float mana)
+    {
+        var scene = new EnemyScene();
+        scene.StartRun();
+        scene.Player.ManaRegen = 0f;
+        scene.Player.CurrentMP = mana;
+        scene.Step();
+        return scene;
+    }
+
     [Fact]
     public void A_hop_back_without_mana_is_refused_visibly_and_changes_nothing()
     {
-        using var scene = new EnemyScene();
-        scene.StartRun();
+        using var scene = RunWithMana(10f);
         var player = scene.Player;
         var ui = Ui(scene);
-        player.ManaRegen = 0f;
-        player.CurrentMP = 10f;
-        scene.Step();
         Assert.True(ui.skillLDim!.ActiveSelf);
 
         TapButton(scene, Button(ui, "SkillLeft"));
@@ -58,13 +65,9 @@ public sealed class SkillButtonRefusalTests
     [Fact]
     public void The_ultimate_without_a_full_bar_is_refused_and_fires_once_the_bar_is_full()
     {
-        using var scene = new EnemyScene();
-        scene.StartRun();
+        using var scene = RunWithMana(99f);
         var player = scene.Player;
         var ui = Ui(scene);
-        player.ManaRegen = 0f;
-        player.CurrentMP = 99f;
-        scene.Step();
         Assert.True(ui.skillRDim!.ActiveSelf);
 
         TapButton(scene, Button(ui, "SkillRight"));

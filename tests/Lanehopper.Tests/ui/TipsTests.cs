@@ -124,4 +124,16 @@ public sealed class TipsTests
         Assert.Equal(0, game.Player.LocalPos[0]);
         ExpectTip(game, TipName.Wrap, seconds: 0.5f);
     }
+
+    [Fact]
+    public void The_first_red_marker_brings_its_tip_while_the_marker_is_on_the_board()
+    {
+        using var game = new EnemyScene();
+        game.StartRun();
+        ExpectTip(game, TipName.Hop);
+        game.Spawn(nameof(DangerEnemyName.RangeEnemy), 1, 3);
+        ExpectTip(game, TipName.AimMarker, seconds: 4f);
+        Assert.NotEmpty(game.Active(ObjectPool.Type_AimEffect));
+        Assert.Equal("A red marker shows where a shot will land — hop off it", BannerText(game));
+    }
 }

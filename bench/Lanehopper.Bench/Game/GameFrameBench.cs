@@ -30,6 +30,8 @@ public static class GameFrameBench
             GC.WaitForPendingFinalizers();
             GC.Collect();
 
+            var meter = world.Recorder is { } recorder ? new RecordingMeter(recorder) : null;
+            world.Recorder = meter;
             var frameMicros = new double[SoakFrames];
             int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
             long allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -63,6 +65,12 @@ public static class GameFrameBench
             Console.WriteLine($"  scene reloads        {reloads}, {(reloads == 0 ? 0 : reloadBytes / reloads / 1024)} KiB each");
             Console.WriteLine($"  collections          gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
             Console.WriteLine($"  objects along the way {string.Join(", ", samples.Select(s => $"{s.objects} (frame {s.frame}, best row {s.maxRow})"))}");
+            if (meter != null && world.FindComponent<RunRecorder>() is { } runs)
+            {
+                Console.WriteLine($"  recording            {(double)meter.AllocatedBytes / Math.Max(1, meter.Frames):F1} bytes and {meter.Micros / Math.Max(1, meter.Frames):F2} us a frame, over {meter.Frames} frames");
+                if (runs.LastReplay is { } last)
+                    Console.WriteLine($"  last replay          {last.FrameCount} frames, {ReplayFormat.Write(last).Length} bytes ({ReplayFormat.Write(last).Length / (last.FrameCount / 3600.0) / 1024:F1} KiB a minute at 60 frames a second)");
+            }
             if (stats != null)
                 Console.WriteLine($"  play                 best row {stats.MaxRow}, kills {stats.Kills}, coins {stats.Coins}, deaths {stats.Deaths}, errors logged {world.Log.ErrorCount}");
             world.Shutdown();

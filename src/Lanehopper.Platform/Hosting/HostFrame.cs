@@ -29,6 +29,7 @@ public static class HostFrame
             world.Step(dt, draw: false);
             steps++;
         }
+        if (steps == 0) world.Input.DropHostPresses();
         world.Redraw();
     }
 }

@@ -42,6 +42,14 @@ public sealed class InputState
     public bool HostKeyDown(Key key) => _hostKeysDown.Contains(key);
     public bool HostButtonDown(PadButton button) => _hostButtonsDown.Contains(button);
 
+    /// <summary>A host frame that stepped no frame (a paused replay): its presses were heard by the playback and are done with.</summary>
+    internal void DropHostPresses()
+    {
+        _hostTouches.Clear();
+        _hostKeysDown.Clear();
+        _hostButtonsDown.Clear();
+    }
+
     /// <summary>
     /// Playback side: this frame's touches as recorded, and no keys, buttons or pointer; the
     /// recorded actions are handed to the actions once they are worked out.

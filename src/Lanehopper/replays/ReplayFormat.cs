@@ -69,9 +69,9 @@ public static class ReplayFormat
         return buffer.ToArray();
     }
 
-    static void WriteText(BinaryWriter w, string text)
+    static void WriteText(BinaryWriter w, string? text)
     {
-        var bytes = Encoding.UTF8.GetBytes(text);
+        var bytes = Encoding.UTF8.GetBytes(text ?? "");
         // Names and causes are short; a longer one is cut at a character boundary.
         int n = bytes.Length;
         if (n > MaxTextBytes)

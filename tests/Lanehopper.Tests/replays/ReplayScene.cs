@@ -9,11 +9,31 @@ namespace Lanehopper.Tests;
 /// </summary>
 public sealed class ReplayScene : GameTestWorld
 {
-    public ReplayScene(int seed = 1, Action<World>? beforeLoad = null, Vector2? screen = null)
-        : base(seed, beforeLoad: null)
+    public ReplayScene(int seed = 1, Vector2? screen = null) : base(seed)
     {
         if (screen is { } size) World.ScreenSize = size;
-        beforeLoad?.Invoke(World);
+    }
+
+    /// <summary>
+    /// The game launched again on this data folder with another hero selected, whose save holds the
+    /// given level and skill codes: the tree the run is played with.
+    /// </summary>
+    public void LaunchWithHero(int index, int level, int[][] branches)
+    {
+        var name = Lanehopper.Content.CharacterCatalog.Looks[index].Name;
+        var record = new PlayerData { level = level, currentXP = 40, bestDistance = 12, skillPoint = 2 };
+        record.Branch0 = branches[0]; record.Branch1 = branches[1]; record.Branch2 = branches[2];
+        record.Branch3 = branches[3]; record.Branch4 = branches[4];
+        File.WriteAllBytes(SaveLoadManager.CharacterSavePath(name)!, SaveRecordWriter.Write(record));
+        World.Prefs.SetInt(CharacterManager.CURRENT_CHARACTER_KEY, index);
+        World.Scenes.LoadNow(nameof(SceneName.Main));
+    }
+
+    /// <summary>After a run has ended: Restart, and steps until the new run plays.</summary>
+    public void Restart()
+    {
+        World.FindComponent<UIManager>()!.RestartGame();
+        Assert.True(StepUntil(() => Manager.GameState == GameState.Playing, 200));
     }
 
     public RunRecorder Recorder => World.FindComponent<RunRecorder>()!;

@@ -1,0 +1,69 @@
+using Lanehopper.Platform;
+
+namespace Lanehopper.Tests;
+
+/// <summary>The data folder's replays: the last twenty runs, each hero's best kept apart, and files that cannot be played.</summary>
+public sealed class ReplayStoreTests : IDisposable
+{
+    readonly string _dir = Directory.CreateTempSubdirectory("lanehopper-replays-").FullName;
+    readonly World _world;
+
+    public ReplayStoreTests() => _world = new World(new WorldOptions { Seed = 1, DataDirectory = _dir, AudioDevice = new SilentAudioDevice() });
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    ReplayFile Run(int minute, int distance, string hero = "Pip", int index = 0)
+    {
+        var frames = new FrameWriter(256, 4096);
+        frames.Write(1f / 60f, null, null);
+        frames.Write(1f / 60f, null, null);
+        return new ReplayFile
+        {
+            CharacterIndex = index, CharacterName = hero, StartKind = RunStartKind.DuringInput, StartFrame = 1, FrameCount = 2, Frames = frames.ToArray(),
+            RecordedUtc = new DateTime(2026, 12, 24, 10, minute, 0, DateTimeKind.Utc), Result = new RunResult(distance, distance, 0, 0, "Drained"),
+        };
+    }
+
+    [Fact]
+    public void The_last_twenty_runs_are_kept_and_each_heroes_best_apart()
+    {
+        for (int minute = 0; minute < 25; minute++) ReplayStore.Save(_world, Run(minute, distance: minute == 3 ? 90 : minute));
+        ReplayStore.Save(_world, Run(30, 7, "Nova", 2));
+
+        var runs = Directory.GetFiles(ReplayStore.Folder(_world), "run-*").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(ReplayStore.KeptRuns, runs.Count);
+        // Twenty-six runs were saved: the six oldest are gone.
+        Assert.StartsWith("run-20261224-100600", runs[0]);
+        Assert.True(ReplayStore.TryLoad(ReplayStore.BestPath(_world, "Pip"), out var best, out var message), message);
+        Assert.Equal(90, best.Result.Distance);
+        Assert.True(ReplayStore.TryLoad(ReplayStore.BestPath(_world, "Nova"), out var nova, out message), message);
+        Assert.Equal(7, nova.Result.Distance);
+    }
+
+    [Fact]
+    public void Nothing_is_written_while_the_data_folder_is_read_only()
+    {
+        _world.App.DataReadOnly = true;
+        Assert.Null(ReplayStore.Save(_world, Run(1, 5)));
+        Assert.False(Directory.Exists(ReplayStore.Folder(_world)));
+    }
+
+    [Fact]
+    public void What_is_no_replay_file_is_refused_with_a_message_naming_it()
+    {
+        var folder = Path.Combine(_dir, "a-folder.lhreplay");
+        Directory.CreateDirectory(folder);
+        Assert.False(ReplayStore.TryLoad(folder, out _, out var message));
+        Assert.StartsWith($"The replay '{folder}' cannot be played: ", message);
+        Assert.False(ReplayStore.TryLoad(Path.Combine(_dir, "missing.lhreplay"), out _, out message));
+        Assert.Contains("there is no such file", message);
+    }
+
+    [Fact]
+    public void A_replay_of_a_hero_this_game_does_not_have_is_not_played()
+    {
+        Assert.False(ReplayPlayback.TryCreate(Run(1, 5, "Stranger", 1), true, null, out var playback, out var message));
+        Assert.Null(playback);
+        Assert.Contains("Stranger", message);
+    }
+}

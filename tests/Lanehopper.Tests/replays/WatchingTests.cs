@@ -1,0 +1,100 @@
+using System.Security.Cryptography;
+using Lanehopper.Platform;
+
+namespace Lanehopper.Tests;
+
+/// <summary>Watching a replay in the game, from the game-over card and back to it.</summary>
+public class WatchingTests
+{
+    /// <summary>Every file of the data folder with a digest of its bytes.</summary>
+    static Dictionary<string, string> Folder(string dir) =>
+        Directory.GetFiles(dir, "*", SearchOption.AllDirectories)
+            .ToDictionary(f => Path.GetRelativePath(dir, f), f => Convert.ToHexString(SHA256.HashData(File.ReadAllBytes(f))));
+
+    [Fact]
+    public void Watching_a_replay_changes_nothing_stored_and_comes_back_to_the_card_of_the_run()
+    {
+        using var scene = new ReplayScene(21);
+        scene.StartFromStartScreen(ReplayScene.Start.PlayButton);
+        var replay = scene.PlayToTheEnd(ReplayScene.Script.Mixed);
+        Assert.True(replay.Result.Coins > 0 || replay.Result.Kills > 0, "the run should have earned something to be tempted to store");
+        scene.StepSeconds(1.5f);
+        var ui = scene.World.FindComponent<UIManager>()!;
+        Assert.True(ui.watchReplayBtn!.ActiveInHierarchy);
+
+        scene.World.Prefs.FlushIfDirty();
+        var folder = Folder(scene.DataDir);
+        var score = ScoreSnapshot.Of(ScoreManager.Instance!);
+        int coins = CoinManager.Instance!.Coins, runs = GameManager.GameCount;
+        string distanceOnCard = ui.runDistanceText!.Text;
+
+        ui.WatchReplay();
+        var playback = (ReplayPlayback)scene.World.Playback!;
+        playback.Speed = 4f;
+        for (int i = 0; i < 100_000 && scene.World.Playback != null; i++) HostFrame.Run(scene.World, 1f / 60f);
+        Assert.True(playback.Matched);
+        scene.Step(3);
+
+        Assert.Equal(folder, Folder(scene.DataDir));
+        Assert.Equal(coins, CoinManager.Instance!.Coins);
+        Assert.Equal(coins, scene.World.Prefs.GetInt(CoinManager.COINS_KEY));
+        Assert.Equal(score, ScoreSnapshot.Of(ScoreManager.Instance!));
+        Assert.Equal(runs, GameManager.GameCount);
+        Assert.False(scene.World.App.DataReadOnly);
+        // Back on the card of the player's own run, which can be watched again.
+        ui = scene.World.FindComponent<UIManager>()!;
+        Assert.Equal(GameState.GameOver, scene.Manager.GameState);
+        Assert.True(ui.playerBoard!.ActiveInHierarchy);
+        Assert.Equal(distanceOnCard, ui.runDistanceText!.Text);
+        Assert.True(ui.watchReplayBtn!.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void The_controls_pause_change_the_speed_and_leave_at_any_moment()
+    {
+        using var scene = new ReplayScene(22);
+        scene.StartFromStartScreen(ReplayScene.Start.PlayButton);
+        var replay = scene.PlayToTheEnd(ReplayScene.Script.Mixed);
+        Assert.True(replay.FrameCount > 200, $"the run should outlast the checks ({replay.FrameCount} frames)");
+        scene.StepSeconds(1.5f);
+        scene.World.FindComponent<UIManager>()!.WatchReplay();
+        var playback = (ReplayPlayback)scene.World.Playback!;
+        HostFrame.Run(scene.World, 1f / 60f);
+        var hud = playback.Hud!;
+
+        int Played(int hostFrames)
+        {
+            int before = playback.FramesPlayed;
+            for (int i = 0; i < hostFrames; i++) HostFrame.Run(scene.World, 1f / 60f);
+            return playback.FramesPlayed - before;
+        }
+        // The run was recorded at 30 frames a second: a second of watching plays 30 of them at 1x.
+        Assert.InRange(Played(60), 29, 31);
+        TapOn(scene, hud.speedButtons[1]);
+        Assert.InRange(Played(60), 59, 61);
+        scene.World.Input.PressKey(Key.Space);
+        HostFrame.Run(scene.World, 1f / 60f);
+        Assert.True(playback.Paused);
+        Assert.Equal(0, Played(30));
+        TapOn(scene, hud.pauseButton!);
+        scene.World.Input.PressKey(Key.Right);
+        HostFrame.Run(scene.World, 1f / 60f);
+        Assert.False(playback.Paused);
+        Assert.Equal(4f, playback.Speed);
+        Assert.InRange(Played(15), 29, 31);
+
+        scene.World.Input.PressKey(Key.Escape);
+        HostFrame.Run(scene.World, 1f / 60f);
+        Assert.Null(scene.World.Playback);
+        Assert.False(playback.Ended);
+        scene.Step(3);
+        Assert.Equal(GameState.GameOver, scene.Manager.GameState);
+        Assert.Equal(replay.Result.Distance.ToString(), scene.World.FindComponent<UIManager>()!.runDistanceText!.Text);
+    }
+
+    static void TapOn(ReplayScene scene, UIImage control)
+    {
+        var centre = control.Rect!.CanvasRect.Center * (scene.World.ScreenSize.X / Canvas.ReferenceWidth);
+        scene.World.Input.Feed(new[] { new Touch(7, centre, TouchPhase.Began) }, Array.Empty<Key>(), Array.Empty<Key>());
+    }
+}

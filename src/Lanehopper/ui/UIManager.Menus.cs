@@ -301,7 +301,8 @@ public partial class UIManager
         else if (statsScreen is { IsOpen: true }) statsScreen.Close();
         // The controls screen has no main button: confirm there only presses what is pointed at.
         else if (Shown(settingsScreen?.Owner)) return;
-        else if (Shown(settingsUI)) HideSettingsUI();
+        // With a button in focus, confirm presses it (the panel's own focus does that).
+        else if (Shown(settingsUI)) { if (MenuFocus.Top(World) is not { HasFocus: true }) HideSettingsUI(); }
         else if (Shown(questBoard)) { if (Shown(acceptQuestBtn)) Press(acceptQuestBtn); else HideQuestBoard(); }
         else if (IsPaused) ResumeGame();
         else if (Shown(playBtn)) Press(playBtn);

@@ -248,4 +248,24 @@ public sealed class InputActionMapTests
         Assert.Equal("L Shift", hint.Text);
         Assert.True(badge.SizeDelta.X > round + 60f);
     }
+
+    [Theory]
+    [InlineData(Device.Key)]
+    [InlineData(Device.Gamepad)]
+    [InlineData(Device.Touch)]
+    public void Nothing_hops_while_the_run_is_paused(Device device)
+    {
+        using var scene = new UiScene();
+        scene.StartRun();
+        scene.PressKey(Key.Escape);
+        Assert.True(scene.Ui.IsPaused);
+
+        Feed(scene, device, left: true);
+        scene.Step(2);
+        scene.Ui.ResumeGame();
+        scene.Step(2);
+
+        Assert.Empty(scene.Player.JumpList);
+        Assert.False(scene.Player.IsJump);
+    }
 }

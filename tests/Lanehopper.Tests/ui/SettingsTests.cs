@@ -124,6 +124,50 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void The_settings_work_from_the_keyboard_alone()
+    {
+        using var scene = new UiScene();
+        OpenSettings(scene);
+        var panelFocus = scene.Ui.settingsUI!.GetComponent<MenuFocus>()!;
+
+        // The first move shows the focus on the top-left button; moves walk down to the controls screen.
+        scene.PressKey(Key.Down);
+        Assert.Equal("SoundOn", panelFocus.Focused!.Owner.Name);
+        scene.PressKey(Key.Down);
+        Assert.Equal("Up", panelFocus.Focused!.Owner.Name);
+        scene.PressKey(Key.Left);
+        Assert.Equal("Track", panelFocus.Focused!.Owner.Name);
+        scene.PressKey(Key.Left);
+        Assert.Equal(90, Settings(scene).EffectsVolume);
+        for (int i = 0; i < 5 && panelFocus.Focused!.Owner.Name != "MoreSettings"; i++) scene.PressKey(Key.Down);
+        Assert.Equal("MoreSettings", panelFocus.Focused!.Owner.Name);
+        scene.PressKey(Key.Enter);
+        var screen = scene.Ui.settingsScreen!;
+        Assert.True(screen.Owner.ActiveInHierarchy);
+        Assert.True(scene.Ui.settingsUI.ActiveSelf);
+
+        var screenFocus = screen.Owner.GetComponent<MenuFocus>()!;
+        scene.PressKey(Key.Down);
+        Assert.Equal("HopLeftKeys", screenFocus.Focused!.Owner.Name);
+        scene.PressKey(Key.Right);
+        Assert.Equal("HopLeftButtons", screenFocus.Focused!.Owner.Name);
+        scene.PressKey(Key.Down);
+        Assert.Equal("HopRightButtons", screenFocus.Focused!.Owner.Name);
+        scene.PressKey(Key.Enter);
+        Assert.Equal(GameAction.HopRight, InputActionMap.For(scene.World).Rebinding);
+        scene.World.Input.PressButton(PadButton.RightShoulder);
+        scene.Step();
+        Assert.Equal(new[] { PadButton.RightShoulder }, InputActionMap.For(scene.World)[GameAction.HopRight].Buttons);
+
+        // Back closes the screen and the panel keeps its focus where it was.
+        scene.PressKey(Key.Escape);
+        Assert.False(screen.Owner.ActiveInHierarchy);
+        Assert.Equal("MoreSettings", panelFocus.Focused!.Owner.Name);
+        scene.PressKey(Key.Escape);
+        Assert.False(scene.Ui.settingsUI.ActiveSelf);
+    }
+
+    [Fact]
     public void Screen_shake_off_keeps_the_camera_still()
     {
         using var scene = new UiScene();

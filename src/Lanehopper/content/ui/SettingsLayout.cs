@@ -20,6 +20,7 @@ public static class SettingsLayout
         var settings = GameSettings.For(world);
         var root = Layer(canvas, "SettingsUI");
         ui.settingsUI = root;
+        root.AddComponent<MenuFocus>();
         Veil(root, "Veil", ui.HideSettingsUI);
         var panel = Panel(root, "Panel", 540, 930, Width, Height);
         Text(panel, "Title", "SETTINGS", Width / 2, 88, 700, 110, 90, UiPalette.Gold);

@@ -20,6 +20,7 @@ public static class SettingsScreenLayout
         var settings = GameSettings.For(world);
         var root = Layer(settingsRoot, "SettingsScreen");
         var screen = root.AddComponent<SettingsScreen>();
+        root.AddComponent<MenuFocus>();
         ui.settingsScreen = screen;
         screen.keyColor = UiPalette.Blue;
         screen.buttonColor = UiPalette.Purple;

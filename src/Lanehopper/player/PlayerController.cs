@@ -78,7 +78,7 @@ public partial class PlayerController : Component, IPlayerProgress
     public float HopBackMana => HopBackShare * MaxMP;
     /// <summary>Why the left skill button would turn a press away now; None when the hop back would go.</summary>
     public SkillRefusal HopBackRefusal =>
-        IsImmortal ? SkillRefusal.UnderWay : CurrentMP < HopBackMana ? SkillRefusal.NeedsMana : SkillRefusal.None;
+        IsImmortal ? SkillRefusal.Busy : CurrentMP < HopBackMana ? SkillRefusal.NeedsMana : SkillRefusal.None;
     /// <summary>Why this life ended; <see cref="DeathCause.Alive"/> until it does.</summary>
     public DeathCause CauseOfDeath { get; private set; }
 

@@ -11,4 +11,6 @@ public enum SkillRefusal
     NeedsFullBar = 2,
     /// <summary>A skill that runs one at a time is already running.</summary>
     UnderWay = 3,
+    /// <summary>Another skill has the character (a dash or hunt makes it untouchable and steers it).</summary>
+    Busy = 4,
 }

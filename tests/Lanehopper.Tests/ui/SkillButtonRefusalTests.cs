@@ -84,4 +84,25 @@ public sealed class SkillButtonRefusalTests
         Assert.Equal(0f, player.CurrentMP);
         Assert.Equal(1, Denials(scene));
     }
+
+    [Fact]
+    public void During_a_dash_both_buttons_say_why_they_wait()
+    {
+        using var scene = RunWithMana(100f);
+        var player = scene.Player;
+        var ui = Ui(scene);
+        TapButton(scene, Button(ui, "SkillRight"));
+        Assert.True(scene.StepUntil(() => player.IsImmortal, 10));
+
+        player.CurrentMP = 100f;
+        TapButton(scene, Button(ui, "SkillRight"));
+        Assert.Equal("Already under way", ui.skillRDenial!.Text);
+        Assert.Equal(100f, player.CurrentMP);
+
+        TapButton(scene, Button(ui, "SkillLeft"));
+        Assert.Equal("Not while your skill runs", ui.skillLDenial!.Text);
+        Assert.Empty(player.JumpBackList);
+        Assert.Equal(100f, player.CurrentMP);
+        Assert.Equal(2, Denials(scene));
+    }
 }

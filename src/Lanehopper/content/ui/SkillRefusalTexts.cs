@@ -13,6 +13,7 @@ public static class SkillRefusalTexts
         SkillRefusal.NeedsMana => NeedsMana,
         SkillRefusal.NeedsFullBar => "Needs a full mana bar",
         SkillRefusal.UnderWay => "Already under way",
+        SkillRefusal.Busy => "Not while your skill runs",
         _ => "",
     };
 }

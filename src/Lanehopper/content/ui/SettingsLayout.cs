@@ -11,8 +11,10 @@ namespace Lanehopper.Content;
 public static class SettingsLayout
 {
     const float Width = 840f;
-    // Room for the rating button only where there is a store to rate in.
-    static float Height => GameLinks.HasStore ? 1330f : 1230f;
+    // The social row and the rating button are only built where they have somewhere to go, and
+    // the panel ends under the last of them.
+    const float SocialRoom = 210f, RateRoom = 110f;
+    static float Height => 990f + (GameLinks.HasSocialPages ? SocialRoom : 0f) + (GameLinks.HasStore ? RateRoom : 0f);
 
     public static void Build(SceneObject canvas, UIManager ui)
     {
@@ -52,7 +54,7 @@ public static class SettingsLayout
                 Button(panel, "Twitter", 615, 980, 330, 110, Color.FromHex(0x1DA1F2), ui.OpenTwitterPage, "TWITTER", 44);
         }
         if (GameLinks.HasStore)
-            Button(panel, "Rate", Width / 2, 1090, 400, 96, UiPalette.Orange, ui.RateApp, "RATE US", 44, UiIcons.Star);
+            Button(panel, "Rate", Width / 2, 880 + (GameLinks.HasSocialPages ? SocialRoom : 0f), 400, 96, UiPalette.Orange, ui.RateApp, "RATE US", 44, UiIcons.Star);
 
         Button(panel, "Close", Width / 2, Height - 76, 420, 112, UiPalette.Red, ui.HideSettingsUI, "CLOSE", 56);
         SettingsScreenLayout.Build(root, ui);

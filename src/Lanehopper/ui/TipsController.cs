@@ -15,6 +15,7 @@ public sealed class TipsController : Component
 {
     public const string KeyPrefix = "Tips.";
     static readonly TipName[] AllTips = Enum.GetValues<TipName>();
+    static readonly string[] Keys = Array.ConvertAll(AllTips, tip => KeyPrefix + tip);
 
     /// <summary>The banner, and the hint that writes its line with the keys the player has bound.</summary>
     public SceneObject? banner;
@@ -29,6 +30,8 @@ public sealed class TipsController : Component
 
     // Game time at which each tip fell due, or NaN.
     readonly double[] _dueAt = new double[AllTips.Length];
+    // What the store says has been shown, read once: the checks run every frame and must not allocate.
+    readonly bool[] _seen = new bool[AllTips.Length];
     TipName? _shown;
     float _shownFor;
     int _lastLane = -1;
@@ -47,15 +50,20 @@ public sealed class TipsController : Component
     protected override void OnEnable() => RangeEnemyController.TargetMarked += OnTargetMarked;
     protected override void OnDisable() => RangeEnemyController.TargetMarked -= OnTargetMarked;
 
-    protected override void Start() => banner?.SetActive(false);
+    protected override void Start()
+    {
+        banner?.SetActive(false);
+        foreach (var tip in AllTips) _seen[(int)tip] = World.Prefs.GetInt(Keys[(int)tip], 0) != 0;
+    }
 
-    public bool HasSeen(TipName tip) => World.Prefs.GetInt(KeyPrefix + tip, 0) != 0;
+    public bool HasSeen(TipName tip) => _seen[(int)tip];
 
     /// <summary>Every tip will be shown again at its moment.</summary>
     public void ShowTipsAgain()
     {
-        foreach (var tip in AllTips) World.Prefs.DeleteKey(KeyPrefix + tip);
+        foreach (var tip in AllTips) World.Prefs.DeleteKey(Keys[(int)tip]);
         World.Prefs.Save();
+        Array.Clear(_seen);
         Array.Fill(_dueAt, double.NaN);
     }
 
@@ -126,7 +134,8 @@ public sealed class TipsController : Component
         _dueAt[(int)tip] = double.NaN;
         _shown = tip;
         _shownFor = 0f;
-        World.Prefs.SetInt(KeyPrefix + tip, 1);
+        _seen[(int)tip] = true;
+        World.Prefs.SetInt(Keys[(int)tip], 1);
         World.Prefs.Save();
         if (bannerHint != null) bannerHint.template = tipText?.Invoke(tip) ?? tip.ToString();
         banner?.SetActive(true);

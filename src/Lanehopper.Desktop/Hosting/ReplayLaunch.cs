@@ -4,10 +4,11 @@ using Lanehopper.Platform;
 namespace Lanehopper.Desktop.Hosting;
 
 /// <summary>
-/// A launch with --replay: the file is read (and refused with exit code 2) before anything else;
-/// without --data-dir the replay runs in a folder of its own, removed afterwards, since it needs
-/// nothing the player keeps; at the end it says whether the run came out as recorded (exit code
-/// 3 when it did not).
+/// A launch with --replay: the file is read (and refused with exit code 2) before anything else.
+/// Headless and without --data-dir the replay runs in a folder of its own, removed afterwards,
+/// since it needs nothing the player keeps; in a window it opens the player's own game, read-only
+/// while the replay plays, so that they can play on after it. At the end it says whether the run
+/// came out as recorded (exit code 3 when it did not).
 /// </summary>
 public sealed class ReplayLaunch : IDisposable
 {
@@ -33,7 +34,7 @@ public sealed class ReplayLaunch : IDisposable
             return null;
         }
         string? temporary = null;
-        if (options.DataDirectory == null)
+        if (options.DataDirectory == null && options.Headless)
         {
             temporary = Directory.CreateTempSubdirectory("lanehopper-replay-").FullName;
             options.DataDirectory = temporary;

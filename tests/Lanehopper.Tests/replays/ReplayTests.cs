@@ -86,6 +86,22 @@ public class ReplayTests
     }
 
     [Fact]
+    public void A_hero_chosen_on_the_start_screen_is_the_hero_replayed()
+    {
+        ReplayFile replay;
+        using (var scene = new ReplayScene(16))
+        {
+            scene.Step(10);
+            CharacterManager.Instance!.CurrentCharacterIndex = 3;
+            scene.Player.SetCharacter();
+            scene.StartFromStartScreen(ReplayScene.Start.PlayButton);
+            replay = scene.PlayToTheEnd(ReplayScene.Script.Mixed);
+        }
+        Assert.Equal(3, replay.CharacterIndex);
+        AssertReplaysTheSame(replay, 16);
+    }
+
+    [Fact]
     public void The_run_after_a_restart_replays_from_its_own_scene()
     {
         ReplayFile first, second;

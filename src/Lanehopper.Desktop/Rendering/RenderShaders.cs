@@ -9,25 +9,29 @@ using Raylib_cs;
 /// <summary>The compiled shaders and the locations of their own uniforms.</summary>
 public sealed unsafe class RenderShaders : IDisposable
 {
-    public readonly Shader Lit, Unlit, UiImage, Blur;
-    readonly int _lightDir, _lightColor, _ambient, _viewPos, _fogColor, _fogRange;
+    public readonly Shader Lit, LitBatch, Unlit, UiImage, Blur;
+    /// <summary>Where each lit shader takes the light: direction, colour, ambient, eye, fog colour, fog range.</summary>
+    readonly int[] _litLocations, _litBatchLocations;
     readonly int _blurStep, _uiFill;
 
     public RenderShaders(Log log)
     {
         Lit = Load(ShaderSources.MeshVertex, ShaderSources.LitFragment, "lit", log);
+        LitBatch = Load(ShaderSources.BatchVertex, ShaderSources.LitBatchFragment, "batched lit", log);
         Unlit = Load(ShaderSources.MeshVertex, ShaderSources.UnlitFragment, "unlit", log);
         UiImage = Load(ShaderSources.UiVertex, ShaderSources.UiImageFragment, "UI image", log);
         Blur = Load(ShaderSources.QuadVertex, ShaderSources.BlurFragment, "blur", log);
-        _lightDir = Raylib.GetShaderLocation(Lit, "lightDir");
-        _lightColor = Raylib.GetShaderLocation(Lit, "lightColor");
-        _ambient = Raylib.GetShaderLocation(Lit, "ambient");
-        _viewPos = Raylib.GetShaderLocation(Lit, "viewPos");
-        _fogColor = Raylib.GetShaderLocation(Lit, "fogColor");
-        _fogRange = Raylib.GetShaderLocation(Lit, "fogRange");
+        _litLocations = LightLocations(Lit);
+        _litBatchLocations = LightLocations(LitBatch);
         _blurStep = Raylib.GetShaderLocation(Blur, "texelStep");
         _uiFill = Raylib.GetShaderLocation(UiImage, "fill");
     }
+
+    static int[] LightLocations(Shader s) =>
+        new[] { "lightDir", "lightColor", "ambient", "viewPos", "fogColor", "fogRange" }.Select(name => Raylib.GetShaderLocation(s, name)).ToArray();
+
+    /// <summary>Where the batched lit shader takes its view-projection matrix.</summary>
+    public int LitBatchMvp => LitBatch.Locs[(int)ShaderLocationIndex.MatrixMvp];
 
     /// <summary>True when the custom shaders compiled (false leaves raylib's plain shader in their place).</summary>
     public bool Ready { get; private set; } = true;
@@ -43,14 +47,20 @@ public sealed unsafe class RenderShaders : IDisposable
 
     public void SetLighting(SceneLighting light, Vector3 viewPosition, Platform.Color fog)
     {
+        SetLighting(Lit, _litLocations, light, viewPosition, fog);
+        SetLighting(LitBatch, _litBatchLocations, light, viewPosition, fog);
+    }
+
+    static void SetLighting(Shader shader, int[] at, SceneLighting light, Vector3 viewPosition, Platform.Color fog)
+    {
         var dir = light.LightDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(light.LightDirection) : -Vector3.UnitY;
-        SetVec3(Lit, _lightDir, dir);
-        SetVec3(Lit, _lightColor, new Vector3(light.LightColor.R, light.LightColor.G, light.LightColor.B));
-        SetVec3(Lit, _ambient, new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B));
-        SetVec3(Lit, _viewPos, viewPosition);
-        SetVec3(Lit, _fogColor, new Vector3(fog.R, fog.G, fog.B));
+        SetVec3(shader, at[0], dir);
+        SetVec3(shader, at[1], new Vector3(light.LightColor.R, light.LightColor.G, light.LightColor.B));
+        SetVec3(shader, at[2], new Vector3(light.Ambient.R, light.Ambient.G, light.Ambient.B));
+        SetVec3(shader, at[3], viewPosition);
+        SetVec3(shader, at[4], new Vector3(fog.R, fog.G, fog.B));
         var range = new Vector2(light.FogNear, MathF.Max(light.FogFar, light.FogNear + 0.01f));
-        Raylib.SetShaderValue(Lit, _fogRange, &range, ShaderUniformDataType.Vec2);
+        Raylib.SetShaderValue(shader, at[5], &range, ShaderUniformDataType.Vec2);
     }
 
     /// <summary>The fill of the UI quads that follow (method 0: none); the caller flushes the batch around it.</summary>
@@ -66,7 +76,7 @@ public sealed unsafe class RenderShaders : IDisposable
 
     public void Dispose()
     {
-        foreach (var s in new[] { Lit, Unlit, UiImage, Blur })
+        foreach (var s in new[] { Lit, LitBatch, Unlit, UiImage, Blur })
             if (s.Id != Rlgl.GetShaderIdDefault()) Raylib.UnloadShader(s);
     }
 }

@@ -48,6 +48,8 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly Texture2D _white;
     readonly Texture2D _shadowTexture;
     readonly FarToNear _farToNear = new();
+    // Opaque lit meshes, shadow spots and particles each go to the GPU as one batch.
+    readonly MeshBatch _solids = new(), _spots = new(), _sparks = new();
     RlMaterial _lit, _unlit;
     Transparent[] _transparent = new Transparent[64];
     int _transparentCount;
@@ -197,16 +199,33 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     Texture2D TextureOf(Platform.Material material) => material.MainTexture is { } tex ? _textures.Get(tex) : _white;
 
-    /// <summary>Opaque meshes grouped by shader, sidedness, texture and mesh, so that the driver changes state as seldom as it can.</summary>
+    /// <summary>
+    /// Opaque meshes grouped by shader, sidedness, texture and mesh, so that the driver changes
+    /// state as seldom as it can. The lit single-sided ones (nearly all) go out as one batch.
+    /// </summary>
     void DrawOpaque()
     {
         Array.Sort(_opaqueOrder, 0, _opaqueCount);
+        bool batching = _shaders.Ready;
+        _solids.Begin();
         for (int i = 0; i < _opaqueCount; i++)
         {
             ref var item = ref _opaque[DrawOrder.Index(_opaqueOrder[i])];
-            DrawMesh(item.Gpu, item.Material.Unlit, item.Texture, item.Material.Color, item.World);
+            var material = item.Material;
             item.Material = null!;
+            if (batching && !material.Unlit && !item.Gpu.DoubleSided)
+                _solids.Add(item.Gpu.Mesh, item.World, ColorConvert.ToRaylib(material.Color), item.Texture.Id);
+            else DrawMesh(item.Gpu, material.Unlit, item.Texture, material.Color, item.World);
         }
+        DrawBatch(_solids);
+    }
+
+    void DrawBatch(MeshBatch batch)
+    {
+        int calls = batch.Draw(_shaders.LitBatch, _shaders.LitBatchMvp);
+        if (calls == 0) return;
+        DrawCalls += calls;
+        Triangles += batch.Triangles;
     }
 
     void DrawMesh(in GpuMesh gpu, bool unlit, Texture2D texture, PColor color, in Matrix4x4 world)
@@ -230,10 +249,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     void DrawShadows(RenderList list)
     {
         var plane = _meshes.Primitive(PrimitiveShape.Plane);
-        // Lit, so that a far spot fades into the fog with the ground under it.
-        var map = &_lit.Maps[(int)MaterialMapIndex.Albedo];
-        map->Texture = _shadowTexture;
-        bool any = false;
+        _spots.Begin();
         foreach (var r in list.Renderers)
         {
             if (r.ShadowRadius <= 0f) continue;
@@ -244,20 +260,21 @@ public sealed unsafe class SceneRenderer : IDisposable
             float size = r.ShadowRadius * 2f * (0.8f + 0.2f * fade);
             var centre = new Vector3(p.X, ShadowHeight, p.Z);
             if (!Visible(centre, size)) continue;
-            if (!any) { Rlgl.DisableDepthMask(); Rlgl.DisableBackfaceCulling(); any = true; }
-            map->Color = new RlColor(0, 0, 0, (int)(255 * ShadowAlpha * fade));
             var world = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(centre);
-            Raylib.DrawMesh(plane.Mesh, _lit, Matrix4x4.Transpose(world));
-            Count(plane.Mesh.TriangleCount);
+            // Lit, so that a far spot fades into the fog with the ground under it.
+            _spots.Add(plane.Mesh, world, new RlColor(0, 0, 0, (int)(255 * ShadowAlpha * fade)), _shadowTexture.Id);
         }
-        if (any) { Rlgl.EnableBackfaceCulling(); Rlgl.EnableDepthMask(); }
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        DrawBatch(_spots);
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
     }
 
     void DrawParticles(RenderList list)
     {
         var cube = _meshes.Primitive(PrimitiveShape.Cube);
-        var map = &_lit.Maps[(int)MaterialMapIndex.Albedo];
-        map->Texture = _white;
+        _sparks.Begin();
         foreach (var burst in list.Particles)
         {
             foreach (ref readonly var p in burst.Alive)
@@ -266,12 +283,11 @@ public sealed unsafe class SceneRenderer : IDisposable
                 float t = p.Life > 0 ? p.Age / p.Life : 1f;
                 var c = PColor.Lerp(burst.Color, burst.EndColor, t);
                 if (c.A <= 0.004f) continue;
-                map->Color = ColorConvert.ToRaylib(c);
                 var world = Matrix4x4.CreateScale(p.Size) * Matrix4x4.CreateTranslation(p.Position);
-                Raylib.DrawMesh(cube.Mesh, _lit, Matrix4x4.Transpose(world));
-                Count(cube.Mesh.TriangleCount);
+                _sparks.Add(cube.Mesh, world, ColorConvert.ToRaylib(c), _white.Id);
             }
         }
+        DrawBatch(_sparks);
     }
 
     void DrawTransparent()
@@ -333,6 +349,9 @@ public sealed unsafe class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        _solids.Dispose();
+        _spots.Dispose();
+        _sparks.Dispose();
         Raylib.UnloadTexture(_shadowTexture);
         // The materials' shaders and textures belong to others; only the map arrays are theirs.
         Raylib.MemFree(_lit.Maps);

@@ -23,14 +23,41 @@ public static class ShaderSources
         }
         """;
 
-    /// <summary>One sun, a sky/ground ambient and distance fog into the sky colour.</summary>
-    public const string LitFragment = """
+    /// <summary>Batched meshes: corners already in the world, each with its own colour.</summary>
+    public const string BatchVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vertexPosition;
+            fragTexCoord = vertexTexCoord;
+            fragNormal = vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>One sun, a sky/ground ambient and distance fog into the sky colour; the tint from the material.</summary>
+    public static readonly string LitFragment = Lit("uniform vec4 colDiffuse;", "colDiffuse");
+
+    /// <summary>The same light for batched meshes, the tint from each corner.</summary>
+    public static readonly string LitBatchFragment = Lit("in vec4 fragColor;", "fragColor");
+
+    static string Lit(string tintDeclaration, string tint) => """
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
+        """ + "\n" + tintDeclaration + "\n" + """
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -40,7 +67,7 @@ public static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+        """ + "\n    vec4 albedo = texture(texture0, fragTexCoord) * " + tint + ";\n" + """
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
             // Faces turned to the sky get a little more ambient than faces turned to the ground.
@@ -105,7 +132,7 @@ public static class ShaderSources
         """;
 
     /// <summary>
-    /// Every UI quad: texture times tint. A quad with corners or an outline is cut to a rounded
+    /// Every UI quad: texture (none for a quad marked untextured) times tint. A quad with corners or an outline is cut to a rounded
     /// rectangle with smooth edges; an image's body stops where its outline begins, and its ring
     /// quad draws the outline inside the edge. The fill (method, amount; set only around a
     /// filled image) shows part of it: horizontal from the left, vertical from the bottom, radial
@@ -127,8 +154,10 @@ public static class ShaderSources
         }
         void main()
         {
-            vec2 uv = fragTexCoord;
-            vec4 body = texture(texture0, uv) * fragColor * colDiffuse;
+            // Coordinates moved up by two mark a quad drawn without its texture.
+            bool untextured = fragTexCoord.x > 1.5;
+            vec2 uv = untextured ? fragTexCoord - vec2(2.0, 0.0) : fragTexCoord;
+            vec4 body = (untextured ? vec4(1.0) : texture(texture0, uv)) * fragColor * colDiffuse;
             // Pixels per unit of texture coordinate across and down: the quad's size on screen, turned or not.
             vec2 rectSize = 1.0 / max(vec2(length(vec2(dFdx(uv.x), dFdy(uv.x))), length(vec2(dFdx(uv.y), dFdy(uv.y)))), vec2(1e-6));
             float z = abs(fragShape.z);

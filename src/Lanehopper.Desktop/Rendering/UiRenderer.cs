@@ -16,6 +16,9 @@ using Raylib_cs;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
+    /// <summary>How far an untextured quad's texture coordinates are moved (the UI shader's mark for "no texture").</summary>
+    const float UntexturedShift = 2f;
+
 
     readonly GpuTextures _textures;
     readonly RenderShaders _shaders;
@@ -101,23 +104,18 @@ public sealed class UiRenderer : IDisposable
         var origin = new Vector2(dest.Width * rt.Pivot.X, dest.Height * rt.Pivot.Y);
         var at = new Rectangle(dest.X + origin.X, dest.Y + origin.Y, dest.Width, dest.Height);
         bool filled = image.Fill != FillMethod.None && image.FillAmount < 1f;
-        Counted(texture.Id, 2);
-        if (image.CornerRadius <= 0f && !outlined && !filled)
-        {
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), at, origin, rt.Rotation, ColorConvert.ToRaylib(color));
-            return;
-        }
+        // An image without a picture keeps to the texture already in use (the shader ignores it),
+        // so panels and texts between them stay in one draw call.
+        bool untextured = image.Sprite == null;
+        uint textureId = untextured && _lastTexture != 0 ? _lastTexture : texture.Id;
         float radius = image.CornerRadius * _scale;
         float outline = outlined && _shaders.Ready ? MathF.Max(1f, image.OutlineWidth * _scale) : 0f;
         // A part-filled image (a cooldown ring, a progress bar) sets the fill around itself; there are one or two on a screen.
         if (filled) SetFill((int)image.Fill, image.FillAmount);
-        if (color.A > 0f) ShapedQuad(texture, at, origin, rt.Rotation, color, UiShape.Encode(radius, outline, ring: false));
+        var shape = radius > 0f || outline > 0f ? UiShape.Encode(radius, outline, ring: false) : UiShape.Plain;
+        if (color.A > 0f) Quad(textureId, untextured, at, origin, rt.Rotation, color, shape);
         // The outline is a second quad over the body's edge, drawn in the outline's colour.
-        if (outline > 0f)
-        {
-            Counted(texture.Id, 2);
-            ShapedQuad(texture, at, origin, rt.Rotation, image.OutlineColor, UiShape.Encode(radius, outline, ring: true));
-        }
+        if (outline > 0f) Quad(textureId, untextured, at, origin, rt.Rotation, image.OutlineColor, UiShape.Encode(radius, outline, ring: true));
         if (filled) SetFill(0, 0f);
     }
 
@@ -128,9 +126,14 @@ public sealed class UiRenderer : IDisposable
         _lastTexture = 0;
     }
 
-    /// <summary>A quad of the whole texture placed as raylib's DrawTexturePro places it, its shape in the normal.</summary>
-    static void ShapedQuad(Texture2D texture, Rectangle at, Vector2 origin, float rotation, Platform.Color tint, Vector3 shape)
+    /// <summary>
+    /// A quad of the whole texture placed as raylib's DrawTexturePro places it, its shape in the
+    /// normal; the texture coordinates of an untextured quad are moved up by two, which tells the
+    /// shader to leave the texture out.
+    /// </summary>
+    void Quad(uint texture, bool untextured, Rectangle at, Vector2 origin, float rotation, Platform.Color tint, Vector3 shape)
     {
+        Counted(texture, 2);
         float sin = MathF.Sin(rotation * MathUtil.Deg2Rad), cos = MathF.Cos(rotation * MathUtil.Deg2Rad);
         Vector2 Corner(float dx, float dy) => new(at.X + dx * cos - dy * sin, at.Y + dx * sin + dy * cos);
         var topLeft = Corner(-origin.X, -origin.Y);
@@ -138,14 +141,15 @@ public sealed class UiRenderer : IDisposable
         var bottomRight = Corner(at.Width - origin.X, at.Height - origin.Y);
         var topRight = Corner(at.Width - origin.X, -origin.Y);
         var c = ColorConvert.ToRaylib(tint);
-        Rlgl.SetTexture(texture.Id);
+        float u0 = untextured ? UntexturedShift : 0f, u1 = u0 + 1f;
+        Rlgl.SetTexture(texture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         Rlgl.Normal3f(shape.X, shape.Y, shape.Z);
-        Rlgl.TexCoord2f(0f, 0f); Rlgl.Vertex2f(topLeft.X, topLeft.Y);
-        Rlgl.TexCoord2f(0f, 1f); Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
-        Rlgl.TexCoord2f(1f, 1f); Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
-        Rlgl.TexCoord2f(1f, 0f); Rlgl.Vertex2f(topRight.X, topRight.Y);
+        Rlgl.TexCoord2f(u0, 0f); Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(u0, 1f); Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(u1, 1f); Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(u1, 0f); Rlgl.Vertex2f(topRight.X, topRight.Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -35,6 +35,17 @@ public sealed class ReplayPlayback : IFramePlayback
         Unpaced = unpaced;
         _finished = finished;
         _reader = new FrameReader(file.Frames, file.FirstInputFrame);
+        RunSeconds = RunLength(file);
+    }
+
+    /// <summary>Seconds of the run itself, from its start to its end (the start screen before it is passed unseen).</summary>
+    static double RunLength(ReplayFile file)
+    {
+        var frames = new FrameReader(file.Frames, file.FirstInputFrame);
+        double seconds = 0;
+        while (frames.FramesRead < file.FrameCount && frames.TryNext(out _))
+            if (frames.FramesRead > file.StartFrame + 1) seconds += frames.FrameTime;
+        return seconds;
     }
 
     public ReplayFile File { get; }
@@ -50,6 +61,9 @@ public sealed class ReplayPlayback : IFramePlayback
     /// <summary>The replayed run's own result, once it ended.</summary>
     public RunResult? Result { get; private set; }
     public int FramesPlayed => _frame + 1;
+    public double RunSeconds { get; }
+    /// <summary>Seconds of the run played so far.</summary>
+    public double PlayedSeconds { get; private set; }
     /// <summary>The controls of a watched replay (none headless).</summary>
     public ReplayHud? Hud { get; set; }
 
@@ -139,6 +153,7 @@ public sealed class ReplayPlayback : IFramePlayback
     {
         if (!_frameRead) return;
         _frame++;
+        if (_frame > File.StartFrame) PlayedSeconds += _reader.FrameTime;
         if (_frame == File.StartFrame && File.StartKind == RunStartKind.BeforeFrame) GameManager.Instance?.StartGame();
         if (_reader.HasInput)
         {

@@ -16,8 +16,9 @@ public sealed class RunRecorder : Component, IFrameRecorder
 {
     /// <summary>Frames between two checkpoints of the run's state.</summary>
     public const int CheckpointEvery = 30;
-    // About an hour of play at 60 frames a second, made once so that recording never allocates.
-    const int InitialBytes = 1 << 18;
+    // About an hour of a window's play (a frame is about five bytes), made once so that recording
+    // does not allocate; a longer run grows it now and then.
+    const int InitialBytes = 1 << 20;
 
     readonly FrameWriter _frames = new(InitialBytes, ReplayFormat.MaxFileBytes - 1024);
     bool _seededOnce, _recording, _runStarted, _updatedThisFrame;

@@ -13,13 +13,14 @@ public sealed class ReplayHud : Component
     public UIImage? pauseButton, backButton;
     public UIImage? pauseIcon;
     public UIImage[] speedButtons = Array.Empty<UIImage>();
-    public UIText? statusText;
+    public UIText? statusText, clockText;
     public Sprite? pauseSprite, playSprite;
     public Color idle = Color.White, selected = Color.White;
 
     bool _shownPaused;
     float _shownSpeed = -1f;
     int? _shownDivergence = -1;
+    int _shownSecond = -1;
 
     public void HandleControls(World world, ReplayPlayback playback)
     {
@@ -52,6 +53,8 @@ public sealed class ReplayHud : Component
         return false;
     }
 
+    static string Clock(int seconds) => $"{seconds / 60}:{seconds % 60:00}";
+
     void Show(ReplayPlayback playback)
     {
         if (playback.Paused != _shownPaused)
@@ -64,6 +67,12 @@ public sealed class ReplayHud : Component
             _shownSpeed = playback.Speed;
             for (int i = 0; i < speedButtons.Length && i < ReplayPlayback.Speeds.Length; i++)
                 speedButtons[i].Color = ReplayPlayback.Speeds[i] == _shownSpeed ? selected : idle;
+        }
+        int second = (int)playback.PlayedSeconds;
+        if (clockText != null && second != _shownSecond)
+        {
+            _shownSecond = second;
+            clockText.Text = $"{Clock(second)} / {Clock((int)Math.Ceiling(playback.RunSeconds))}";
         }
         if (statusText != null && (playback.DivergedAt != _shownDivergence || playback.Ended))
         {

@@ -17,9 +17,10 @@ public static class ReplayHudLayout
         var canvas = HudCanvas.NewCanvas("ReplayCanvas", SortOrder);
         var hud = canvas.AddComponent<ReplayHud>();
 
-        var badge = At(canvas, "ReplayBadge", 540, 430, 300, 84);
+        var badge = At(canvas, "ReplayBadge", 540, 430, 560, 84);
         Paint(badge, UiPalette.Red, 42);
-        Text(badge, "Label", "REPLAY", 150, 44, 280, 76, 56);
+        Text(badge, "Label", "REPLAY", 130, 44, 230, 76, 56);
+        hud.clockText = Text(badge, "Clock", "", 400, 44, 300, 76, 42, Color.FromHex(0xFFE3B0));
         hud.statusText = Text(canvas, "ReplayStatus", "", 540, 508, 1000, 60, 44, Color.FromHex(0xFFE3B0));
 
         var bar = At(canvas, "ReplayControls", 540, BarY, 820, BarHeight);

@@ -18,15 +18,17 @@ public sealed class FrameReader
     static readonly uint KnownActions = (1u << Enum.GetValues<GameAction>().Length) - 1;
 
     readonly byte[] _bytes;
-    readonly int _firstInputFrame;
+    readonly int _firstInputFrame, _firstCheckpointFrame;
     readonly Touch[] _touches = new Touch[FrameWriter.MaxTouches];
     int _at;
 
     /// <param name="firstInputFrame">Frames before this one carry no input (the start screen's is not kept).</param>
-    public FrameReader(byte[] bytes, int firstInputFrame)
+    /// <param name="loadedDuringFrame">Frame 0 began in the scene before and carries no checkpoint.</param>
+    public FrameReader(byte[] bytes, int firstInputFrame, bool loadedDuringFrame)
     {
         _bytes = bytes;
         _firstInputFrame = firstInputFrame;
+        _firstCheckpointFrame = loadedDuringFrame ? FrameWriter.CheckpointEvery : 0;
         FrameTime = float.NaN;
         Focus = true;
     }
@@ -68,6 +70,10 @@ public sealed class FrameReader
         }
         else if (float.IsNaN(FrameTime)) return Fail("the first frame has no frame time", out problem);
 
+        // Checkpoints come at a fixed pace; a stream without them could not be checked, so it is no recording.
+        bool due = frame >= _firstCheckpointFrame && frame % FrameWriter.CheckpointEvery == 0;
+        if (due != ((flags & FrameWriter.HasCheckpoint) != 0))
+            return Fail(due ? $"frame {frame} lacks its checkpoint" : $"frame {frame} has a checkpoint out of turn", out problem);
         if ((flags & FrameWriter.HasCheckpoint) != 0)
         {
             if (_at + 4 > _bytes.Length) return Fail($"frame {frame} is cut short", out problem);

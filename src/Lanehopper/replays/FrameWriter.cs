@@ -16,6 +16,8 @@ public sealed class FrameWriter
 {
     public const byte HasFrameTime = 0x01, HasCheckpoint = 0x02, HasActions = 0x04, HasTouches = 0x08,
         FocusChanged = 0x10, Focused = 0x20, HasScreenSize = 0x40;
+    /// <summary>Frames between two checkpoints of the run's state: frame 0, 30, 60 … each carry one.</summary>
+    public const int CheckpointEvery = 30;
     /// <summary>Touches kept per frame; more fingers than this at once are not a game of ours.</summary>
     public const int MaxTouches = 10;
     public const int TouchBytes = 4 + 1 + 16;

@@ -19,6 +19,9 @@ public sealed class ReplayFile
     public int StartFrame { get; init; }
     /// <summary>The first frame whose input belongs to the run; the start screen's before it is not kept.</summary>
     public int FirstInputFrame => StartKind == RunStartKind.BeforeFrame ? StartFrame : StartFrame + 1;
+
+    /// <summary>A reader of the frames, which checks each as it goes.</summary>
+    public FrameReader ReadFrames() => new(Frames, FirstInputFrame, LoadedDuringFrame);
     public int CharacterIndex { get; init; }
     public string CharacterName { get; init; } = "";
     /// <summary>The character's record as the run began; null when it had none yet.</summary>

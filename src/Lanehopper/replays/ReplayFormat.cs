@@ -142,13 +142,7 @@ public static class ReplayFormat
             : "";
         if (problem.Length > 0) return false;
 
-        var frames = r.Rest.ToArray();
-        var reader = new FrameReader(frames, startKind == RunStartKind.BeforeFrame ? startFrame : startFrame + 1);
-        for (int i = 0; i < frameCount; i++)
-            if (!reader.TryNext(out problem)) return false;
-        if (!reader.AtEnd) { problem = "it has bytes after its last frame"; return false; }
-
-        file = new ReplayFile
+        var replay = new ReplayFile
         {
             Seed = seed,
             GameTime = gameTime,
@@ -163,8 +157,13 @@ public static class ReplayFormat
             RecordedUtc = DateTimeOffset.FromUnixTimeMilliseconds(recordedMs).UtcDateTime,
             FrameCount = frameCount,
             Result = result,
-            Frames = frames,
+            Frames = r.Rest.ToArray(),
         };
+        var reader = replay.ReadFrames();
+        for (int i = 0; i < frameCount; i++)
+            if (!reader.TryNext(out problem)) return false;
+        if (!reader.AtEnd) { problem = "it has bytes after its last frame"; return false; }
+        file = replay;
         return true;
     }
 

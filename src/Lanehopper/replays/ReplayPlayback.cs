@@ -34,14 +34,14 @@ public sealed class ReplayPlayback : IFramePlayback
         File = file;
         Unpaced = unpaced;
         _finished = finished;
-        _reader = new FrameReader(file.Frames, file.FirstInputFrame);
+        _reader = file.ReadFrames();
         RunSeconds = RunLength(file);
     }
 
     /// <summary>Seconds of the run itself, from its start to its end (the start screen before it is passed unseen).</summary>
     static double RunLength(ReplayFile file)
     {
-        var frames = new FrameReader(file.Frames, file.FirstInputFrame);
+        var frames = file.ReadFrames();
         double seconds = 0;
         while (frames.FramesRead < file.FrameCount && frames.TryNext(out _))
             if (frames.FramesRead > file.StartFrame + 1) seconds += frames.FrameTime;
@@ -113,7 +113,7 @@ public sealed class ReplayPlayback : IFramePlayback
         {
             Begin(world);
             // The recorded start screen is passed at once, unseen: a watched replay opens on the run.
-            while (!Unpaced && world.Playback == this && _frame < File.StartFrame && NextFrameDue(out float dt, free: true))
+            while (!Unpaced && world.Playback == this && _frame < File.StartFrame && DivergedAt == null && NextFrameDue(out float dt, free: true))
                 world.Step(dt, draw: false);
         }
         Hud?.HandleControls(world, this);

@@ -14,8 +14,6 @@ namespace Lanehopper;
 /// </summary>
 public sealed class RunRecorder : Component, IFrameRecorder
 {
-    /// <summary>Frames between two checkpoints of the run's state.</summary>
-    public const int CheckpointEvery = 30;
     // About an hour of a window's play (a frame is about five bytes), made once so that recording
     // does not allocate; a longer run grows it now and then.
     const int InitialBytes = 1 << 20;
@@ -85,10 +83,8 @@ public sealed class RunRecorder : Component, IFrameRecorder
         CaptureCharacter();
         _frames.Reset();
         _recording = true;
-        if (duringFrame)
-        {
-            _frames.Write(_lastFrameTime, null, null);
-        }
+        // The frame the scene is built in began in the scene before: it carries no checkpoint.
+        if (duringFrame) _frames.Write(_lastFrameTime, null, null);
     }
 
     /// <summary>The selected character and its stored record: what the run's body loads.</summary>
@@ -107,7 +103,7 @@ public sealed class RunRecorder : Component, IFrameRecorder
         if (_tallying && GameManager.Instance?.playerController is { } player) _rows = Math.Max(_rows, player.LocalPos[1]);
         if (!_recording || world.Playback != null) return;
         int index = FrameIndex;
-        uint? check = index % CheckpointEvery == 0 ? Checkpoint() : null;
+        uint? check = index % FrameWriter.CheckpointEvery == 0 ? Checkpoint() : null;
         // The start screen's input is not kept: a replay opens on the same board, not on the same menus.
         bool runInput = _runStarted && (index > _startFrame || (index == _startFrame && _startKind == RunStartKind.BeforeFrame));
         var input = runInput ? FrameInput.Of(world) : (FrameInput?)null;

@@ -54,7 +54,7 @@ public sealed class ReplayFlagTests : IDisposable
     {
         var path = Path.Combine(_dir, kind + ReplayStore.Extension);
         if (keepBytes is { } keep)
-            File.WriteAllBytes(path, keep < 0 ? [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10] : ReplayFormat.Write(new ReplayFile { CharacterName = "Pip", FrameCount = 1, Frames = [FrameWriter.HasFrameTime, 0, 0, 0, 0] })[..keep]);
+            File.WriteAllBytes(path, keep < 0 ? [0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10] : ReplayFormat.Write(new ReplayFile { CharacterName = "Pip", FrameCount = 1, Frames = [FrameWriter.HasFrameTime | FrameWriter.HasCheckpoint, 0, 0, 0, 0, 1, 0, 0, 0] })[..keep]);
         foreach (var mode in new[] { "--headless", "--frames" })
         {
             var result = mode == "--headless"

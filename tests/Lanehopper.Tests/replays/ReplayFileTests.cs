@@ -8,11 +8,20 @@ public class ReplayFileTests
 {
     const int NameLengthOffset = 40;
 
-    static byte[] Frames(int count, Action<FrameWriter>? more = null)
+    /// <summary>Frames as a recording after a load inside a frame has them: checkpoints at 30, 60 …</summary>
+    static byte[] Frames(int count, Action<FrameWriter>? more = null, bool loadedDuringFrame = true)
     {
         var writer = new FrameWriter(4096, 1 << 20);
-        for (int i = 0; i < count; i++) writer.Write(1f / 30f, i % 30 == 0 ? 0x1234u : null, null);
+        for (int i = 0; i < count; i++)
+            writer.Write(1f / 30f, i % FrameWriter.CheckpointEvery == 0 && (i > 0 || !loadedDuringFrame) ? 0x1234u : null, null);
         more?.Invoke(writer);
+        return writer.ToArray();
+    }
+
+    static byte[] FramesWithoutCheckpoints(int count)
+    {
+        var writer = new FrameWriter(4096, 1 << 20);
+        for (int i = 0; i < count; i++) writer.Write(1f / 30f, null, null);
         return writer.ToArray();
     }
 
@@ -49,7 +58,7 @@ public class ReplayFileTests
     /// <summary>A replay whose run starts in frame 0 and whose frame 1, the first with input, is the given bytes.</summary>
     static byte[] RunFrame(byte flags, byte[] fields)
     {
-        var replay = Replay(Frames(1), 2);
+        var replay = Replay(Frames(1, loadedDuringFrame: false), 2);
         var file = ReplayFormat.Write(new ReplayFile
         {
             Seed = replay.Seed, StartKind = RunStartKind.DuringInput, StartFrame = 0, CharacterName = replay.CharacterName,
@@ -83,6 +92,8 @@ public class ReplayFileTests
             { "with input on the start screen", () => ReplayFormat.Write(Replay(Frames(1, w => w.Write(1f / 30f, null, new FrameInput(new InputState(), 1, 0, true, new(540, 960)))), 2)), "input before the run began" },
             { "with two hundred fingers", () => RunFrame(FrameWriter.HasFrameTime | FrameWriter.HasTouches, [0, 0, 0, 0, 200]), "200 touches" },
             { "with an action the game does not have", () => RunFrame(FrameWriter.HasActions, [0, 0, 0, 0x80, 0, 0, 0, 0]), "actions the game does not have" },
+            { "without its checkpoints", () => ReplayFormat.Write(Replay(FramesWithoutCheckpoints(40), 40)), "frame 30 lacks its checkpoint" },
+            { "with a checkpoint out of turn", () => ReplayFormat.Write(Replay(Frames(3, w => w.Write(1f / 30f, 7u, null)), 4)), "frame 3 has a checkpoint out of turn" },
             { "with a screen of no size", () => RunFrame(FrameWriter.HasScreenSize, [0, 0, 0, 0, 0, 0, 0, 0]), "screen of 0x0" },
         };
     }

@@ -15,7 +15,7 @@ public sealed class ReplayStoreTests : IDisposable
     ReplayFile Run(int minute, int distance, string hero = "Pip", int index = 0)
     {
         var frames = new FrameWriter(256, 4096);
-        frames.Write(1f / 60f, null, null);
+        frames.Write(1f / 60f, 1u, null);
         frames.Write(1f / 60f, null, null);
         return new ReplayFile
         {

@@ -11,6 +11,8 @@ namespace Lanehopper;
 public sealed class ReplayHud : Component
 {
     public UIImage? pauseButton, backButton;
+    /// <summary>The run's own pause button: a player who reaches for it pauses the replay.</summary>
+    public UIImage? runPauseButton;
     public UIImage? pauseIcon;
     public UIImage[] speedButtons = Array.Empty<UIImage>();
     public UIText? statusText, clockText;
@@ -27,7 +29,8 @@ public sealed class ReplayHud : Component
         var controls = InputActionMap.For(world);
         var input = world.Input;
         if (Pressed(input, controls[GameAction.Back]) || (TappedOn(world, backButton))) { playback.Finish(); return; }
-        if (Pressed(input, controls[GameAction.Confirm]) || TappedOn(world, pauseButton)) playback.Paused = !playback.Paused;
+        if (Pressed(input, controls[GameAction.Confirm]) || TappedOn(world, pauseButton) || TappedOn(world, runPauseButton))
+            playback.Paused = !playback.Paused;
         int speed = Array.IndexOf(ReplayPlayback.Speeds, playback.Speed);
         if (Pressed(input, controls[GameAction.HopRight])) speed = Math.Min(speed + 1, ReplayPlayback.Speeds.Length - 1);
         if (Pressed(input, controls[GameAction.HopLeft])) speed = Math.Max(speed - 1, 0);
@@ -46,7 +49,7 @@ public sealed class ReplayHud : Component
 
     static bool TappedOn(World world, UIImage? target)
     {
-        if (target?.Rect is not { } rect) return false;
+        if (target?.Rect is not { } rect || !target.Owner.ActiveInHierarchy) return false;
         var touches = world.Input.HostTouches;
         for (int i = 0; i < touches.Count; i++)
             if (touches[i].Phase == TouchPhase.Began && rect.CanvasRect.Contains(world.Ui.ToCanvas(touches[i].Position))) return true;

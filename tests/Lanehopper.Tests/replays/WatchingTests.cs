@@ -76,12 +76,16 @@ public class WatchingTests
         HostFrame.Run(scene.World, 1f / 60f);
         Assert.True(playback.Paused);
         Assert.Equal(0, Played(30));
-        TapOn(scene, hud.pauseButton!);
+        TapOn(scene, hud.runPauseButton!);
         scene.World.Input.PressKey(Key.Right);
         HostFrame.Run(scene.World, 1f / 60f);
         Assert.False(playback.Paused);
         Assert.Equal(4f, playback.Speed);
         Assert.InRange(Played(15), 29, 31);
+
+        TapOn(scene, hud.pauseButton!);
+        HostFrame.Run(scene.World, 1f / 60f);
+        Assert.True(playback.Paused);
 
         scene.World.Input.PressKey(Key.Escape);
         HostFrame.Run(scene.World, 1f / 60f);

@@ -16,6 +16,7 @@ public static class ReplayHudLayout
     {
         var canvas = HudCanvas.NewCanvas("ReplayCanvas", SortOrder);
         var hud = canvas.AddComponent<ReplayHud>();
+        hud.runPauseButton = RunPauseButton();
 
         var badge = At(canvas, "ReplayBadge", 540, 430, 560, 84);
         Paint(badge, UiPalette.Red, 42);
@@ -43,6 +44,15 @@ public static class ReplayHudLayout
         hud.backButton = Paint(back, UiPalette.Red, 30);
         Text(back, "Label", "BACK", 100, KeySize / 2, 190, KeySize, 52);
         return hud;
+    }
+
+    /// <summary>The run HUD's pause button, built earlier in the scene (and hidden until the run shows its HUD).</summary>
+    static UIImage? RunPauseButton()
+    {
+        if (World.Current is not { } world) return null;
+        foreach (var o in world.Objects)
+            if (o.Name == "PauseButton" && o.GetComponent<UIImage>() is { } image) return image;
+        return null;
     }
 
     static UIImage ControlKey(SceneObject bar, string name, float x, Color color) =>

@@ -11,7 +11,8 @@ using Raylib_cs;
 
 /// <summary>
 /// Draws the 3D scene of a render list from the main camera: lit meshes, soft round shadows,
-/// particles, see-through meshes from far to near, then trails.
+/// particles, see-through meshes from far to near, then trails. Opaque lit meshes, shadows and
+/// particles each go out as one batch (<see cref="MeshBatch"/>); the rest mesh by mesh.
 /// The game's board has lane x = -3 on the left as seen from behind, the opposite of raylib's
 /// right-handed view, so the projection is mirrored once here and front faces are culled
 /// instead of back faces while the 3D view is open.

@@ -11,15 +11,6 @@ public sealed class InputActionMapTests
 {
     public enum Device { Key, Gamepad, Mouse, Touch }
 
-    sealed class SkillPresses : IDisposable
-    {
-        public int Left, Right;
-        public SkillPresses() { UIManager.ActiveSkillLeft += OnLeft; UIManager.ActiveSkillRight += OnRight; }
-        void OnLeft() => Left++;
-        void OnRight() => Right++;
-        public void Dispose() { UIManager.ActiveSkillLeft -= OnLeft; UIManager.ActiveSkillRight -= OnRight; }
-    }
-
     static void Feed(UiScene scene, Device device, bool left)
     {
         var size = scene.World.ScreenSize;

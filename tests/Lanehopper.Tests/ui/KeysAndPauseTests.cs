@@ -5,15 +5,6 @@ namespace Lanehopper.Tests.Ui;
 /// <summary>The skill buttons and their keys, Esc (pause, back, exit prompt), settings switches and links.</summary>
 public sealed class KeysAndPauseTests
 {
-    sealed class SkillPresses : IDisposable
-    {
-        public int Left, Right;
-        public SkillPresses() { UIManager.ActiveSkillLeft += OnLeft; UIManager.ActiveSkillRight += OnRight; }
-        void OnLeft() => Left++;
-        void OnRight() => Right++;
-        public void Dispose() { UIManager.ActiveSkillLeft -= OnLeft; UIManager.ActiveSkillRight -= OnRight; }
-    }
-
     [Theory]
     [InlineData(Key.Q, 1, 0)]
     [InlineData(Key.Down, 1, 0)]

@@ -66,18 +66,34 @@ public sealed class InputState
     }
 
     /// <summary>Host side: the devices' state for the coming frame.</summary>
-    public void Feed(IEnumerable<Touch> touches, IEnumerable<Key> keysPressedThisFrame, IEnumerable<Key> keysHeld)
+    public void Feed(IReadOnlyList<Touch> touches, IReadOnlyList<Key> keysPressedThisFrame, IReadOnlyList<Key> keysHeld)
         => Feed(touches, keysPressedThisFrame, keysHeld, Array.Empty<PadButton>(), Array.Empty<PadButton>());
 
-    /// <summary>Host side: the devices' state for the coming frame, gamepad included.</summary>
-    public void Feed(IEnumerable<Touch> touches, IEnumerable<Key> keysPressedThisFrame, IEnumerable<Key> keysHeld,
-        IEnumerable<PadButton> buttonsPressedThisFrame, IEnumerable<PadButton> buttonsHeld)
+    /// <summary>
+    /// Host side: the devices' state for the coming frame, gamepad included. It runs every frame,
+    /// so it takes lists and walks them by index: no enumerator is allocated.
+    /// </summary>
+    public void Feed(IReadOnlyList<Touch> touches, IReadOnlyList<Key> keysPressedThisFrame, IReadOnlyList<Key> keysHeld,
+        IReadOnlyList<PadButton> buttonsPressedThisFrame, IReadOnlyList<PadButton> buttonsHeld)
     {
-        _hostTouches.Clear(); _hostTouches.AddRange(touches);
-        _hostKeysDown.Clear(); foreach (var k in keysPressedThisFrame) AddOnce(_hostKeysDown, k);
-        _hostKeysHeld.Clear(); foreach (var k in keysHeld) _hostKeysHeld.Add(k);
-        _hostButtonsDown.Clear(); foreach (var b in buttonsPressedThisFrame) AddOnce(_hostButtonsDown, b);
-        _hostButtonsHeld.Clear(); foreach (var b in buttonsHeld) _hostButtonsHeld.Add(b);
+        _hostTouches.Clear();
+        for (int i = 0; i < touches.Count; i++) _hostTouches.Add(touches[i]);
+        FeedPressed(_hostKeysDown, keysPressedThisFrame);
+        FeedHeld(_hostKeysHeld, keysHeld);
+        FeedPressed(_hostButtonsDown, buttonsPressedThisFrame);
+        FeedHeld(_hostButtonsHeld, buttonsHeld);
+    }
+
+    static void FeedPressed<T>(List<T> into, IReadOnlyList<T> pressed)
+    {
+        into.Clear();
+        for (int i = 0; i < pressed.Count; i++) AddOnce(into, pressed[i]);
+    }
+
+    static void FeedHeld<T>(HashSet<T> into, IReadOnlyList<T> held)
+    {
+        into.Clear();
+        for (int i = 0; i < held.Count; i++) into.Add(held[i]);
     }
 
     /// <summary>Scripts a one-frame tap of a finger at a viewport position.</summary>

@@ -45,14 +45,8 @@ public static class SaveLoadManager
     /// <summary>Saves a record loaded earlier with the tree's current points and branches (the upgrade screen).</summary>
     public static void SavePlayer(PlayerData record, ISkillTreeProgress tree, string characterName)
     {
-        var data = new PlayerData
-        {
-            currentXP = record.currentXP,
-            level = record.level,
-            bestDistance = record.bestDistance,
-            bestStreak = record.bestStreak,
-            bestXP = record.bestXP,
-        };
+        var data = new PlayerData();
+        CopyProgress(record, data);
         StorePlayer(data, tree, characterName);
     }
 
@@ -150,35 +144,36 @@ public static class SaveLoadManager
 
     static void KeepStoredProgress(PlayerData data, string characterName)
     {
-        if (LoadPlayer(characterName) is { } stored)
-        {
-            data.currentXP = stored.currentXP;
-            data.level = stored.level;
-            data.bestDistance = stored.bestDistance;
-            data.bestStreak = stored.bestStreak;
-            data.bestXP = stored.bestXP;
-        }
-        else
-        {
-            data.level = 1;   // what a new character starts with
-        }
+        if (LoadPlayer(characterName) is { } stored) CopyProgress(stored, data);
+        else data.level = 1;   // what a new character starts with
+    }
+
+    /// <summary>The level, experience and bests: what a run earns, apart from the skill tree.</summary>
+    static void CopyProgress(PlayerData from, PlayerData to)
+    {
+        to.currentXP = from.currentXP;
+        to.level = from.level;
+        to.bestDistance = from.bestDistance;
+        to.bestStreak = from.bestStreak;
+        to.bestXP = from.bestXP;
     }
 
     /// <summary>A record that can be handed out without the holder changing the original.</summary>
-    public static PlayerData? Copy(PlayerData? record) => record == null ? null : new PlayerData
+    public static PlayerData? Copy(PlayerData? record)
     {
-        currentXP = record.currentXP,
-        level = record.level,
-        bestDistance = record.bestDistance,
-        bestXP = record.bestXP,
-        bestStreak = record.bestStreak,
-        skillPoint = record.skillPoint,
-        Branch0 = (int[])record.Branch0.Clone(),
-        Branch1 = (int[])record.Branch1.Clone(),
-        Branch2 = (int[])record.Branch2.Clone(),
-        Branch3 = (int[])record.Branch3.Clone(),
-        Branch4 = (int[])record.Branch4.Clone(),
-    };
+        if (record == null) return null;
+        var copy = new PlayerData
+        {
+            skillPoint = record.skillPoint,
+            Branch0 = (int[])record.Branch0.Clone(),
+            Branch1 = (int[])record.Branch1.Clone(),
+            Branch2 = (int[])record.Branch2.Clone(),
+            Branch3 = (int[])record.Branch3.Clone(),
+            Branch4 = (int[])record.Branch4.Clone(),
+        };
+        CopyProgress(record, copy);
+        return copy;
+    }
 
     /// <summary>While a replay is watched the data folder is read-only: nothing is written or moved.</summary>
     static bool ReadOnly => World.Current?.App.DataReadOnly == true;

@@ -53,13 +53,16 @@ public static class SafeFile
             int next = LinuxFiles.OpenAt(folder, parts[i], LinuxFiles.ReadOnly | LinuxFiles.DirectoryOnly | LinuxFiles.NoFollow | LinuxFiles.CloseOnExec, 0);
             int error = LinuxFiles.LastError;
             LinuxFiles.Close(folder);
-            if (next < 0) return OpenFailed(error, $"the folder '{parts[i]}'");
+            if (next < 0) return FolderOpenFailed(error, parts[i]);
             folder = next;
         }
         int fd = LinuxFiles.OpenAt(folder, parts[^1], LinuxFiles.ReadOnly | LinuxFiles.NoFollow | LinuxFiles.NonBlocking | LinuxFiles.CloseOnExec, 0);
         int openError = LinuxFiles.LastError;
         LinuxFiles.Close(folder);
-        if (fd < 0) return OpenFailed(openError, "it");
+        if (fd < 0)
+            return openError == LinuxFiles.NoSuchEntry
+                ? SafeFileRead.Missing
+                : SafeFileRead.Damaged($"it cannot be opened: {LinuxFiles.ErrorText(openError)}");
         try
         {
             if (!LinuxFiles.Describe(fd, out bool regular, out string kind, out long size))
@@ -71,12 +74,12 @@ public static class SafeFile
         finally { LinuxFiles.Close(fd); }
     }
 
-    static SafeFileRead OpenFailed(int error, string what) => error switch
+    static SafeFileRead FolderOpenFailed(int error, string folder) => error switch
     {
         LinuxFiles.NoSuchEntry => SafeFileRead.Missing,
         // Asked for a folder without following links, Linux says "not a folder" for a link.
-        LinuxFiles.NotADirectory or LinuxFiles.TooManyLinks when what != "it" => SafeFileRead.Damaged($"{what} is a link or not a folder, and links are not followed"),
-        _ => SafeFileRead.Damaged($"{what} cannot be opened: {LinuxFiles.ErrorText(error)}"),
+        LinuxFiles.NotADirectory or LinuxFiles.TooManyLinks => SafeFileRead.Damaged($"the folder '{folder}' is a link or not a folder, and links are not followed"),
+        _ => SafeFileRead.Damaged($"the folder '{folder}' cannot be opened: {LinuxFiles.ErrorText(error)}"),
     };
 
     /// <summary>

@@ -69,9 +69,9 @@ public sealed class World
         Routines = new RoutineScheduler(this);
         Ui = new UiSystem(this);
         Scenes = new SceneRegistry(this);
-        Prefs = new Preferences(Path.Combine(options.DataDirectory, "prefs.json"), Log, () => App!.DataReadOnly);
-        Audio = new AudioOutput(options.AudioDevice ?? new SilentAudioDevice());
         App = new AppServices(options.DataDirectory, Log);
+        Prefs = new Preferences(Path.Combine(options.DataDirectory, "prefs.json"), Log, () => App.DataReadOnly);
+        Audio = new AudioOutput(options.AudioDevice ?? new SilentAudioDevice());
         MakeCurrent();
     }
 

@@ -1,8 +1,8 @@
 namespace Lanehopper.Platform;
 
 /// <summary>
-/// Keyboard keys the game can read or bind. The first members keep their old places; names match
-/// the desktop library's key names so the host can translate them by name.
+/// Keyboard keys the game can read or bind. Bindings are stored by name, and the names match the
+/// desktop library's key names so the host can translate them by name.
 /// </summary>
 public enum Key
 {

@@ -15,7 +15,7 @@ public sealed class StatsScreen : Component
     // Scene references, set by the layout
     public SceneObject? root;
     public UIImage? heroTab, allTab;
-    public UIText? heroTabLabel, allTabLabel;
+    public UIText? heroTabLabel;
     /// <summary>The plot: bars stand on its bottom edge; its height is the axis maximum.</summary>
     public RectTransform? plot;
     public UIImage[] runBars = [];

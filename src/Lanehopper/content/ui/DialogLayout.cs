@@ -66,8 +66,8 @@ public static class DialogLayout
         view.messageText = Text(panel, "Message", "", 410, 226, 740, 130, 50, bold: false);
         var no = Button(panel, "No", 215, 440, 330, 130, UiPalette.Grey, ui.HideExitPrompt, "", 60);
         var yes = Button(panel, "Yes", 605, 440, 330, 130, UiPalette.Red, ui.ConfirmExit, "", 60);
-        view.noText = Face(no).FindChild("Label")!.GetComponent<UIText>();
-        view.yesText = Face(yes).FindChild("Label")!.GetComponent<UIText>();
+        view.noText = ButtonLabel(no);
+        view.yesText = ButtonLabel(yes);
         root.SetActive(false);
     }
 

@@ -42,7 +42,7 @@ public static class SettingsScreenLayout
             Text(panel, action + "Label", InputActionMap.DisplayName(action), 210, y, 340, 80, 46, align: TextAlign.Left);
             var keys = Button(panel, action + "Keys", KeysX, y, 290, 88, UiPalette.Blue, () => screen.StartRebind(action, false), "", 38);
             var buttons = Button(panel, action + "Buttons", ButtonsX, y, 240, 88, UiPalette.Purple, () => screen.StartRebind(action, true), "", 34);
-            screen.controls.Add(new SettingsScreen.ControlRow(action, Label(keys), FaceImage(keys), Label(buttons), FaceImage(buttons)));
+            screen.controls.Add(new SettingsScreen.ControlRow(action, ButtonLabel(keys), FaceImage(keys), ButtonLabel(buttons), FaceImage(buttons)));
         }
         float afterRows = RowsTop + InputActionMap.Rebindable.Length * RowStep;
         screen.message = Text(panel, "Message", SettingsScreen.IdleMessage, Width / 2, afterRows - 10, 920, 60, 34, UiPalette.SoftText, bold: false);
@@ -67,9 +67,6 @@ public static class SettingsScreenLayout
         float y = OptionsTop + index * RowStep;
         Text(panel, label.Replace(" ", "") + "Label", label, 260, y, 440, 80, 46, align: TextAlign.Left);
         var button = Button(panel, label.Replace(" ", ""), OptionX, y, 340, 88, UiPalette.Grey, toggle, "", 42);
-        screen.options.Add(new SettingsScreen.OptionRow(Label(button), FaceImage(button), text, on));
+        screen.options.Add(new SettingsScreen.OptionRow(ButtonLabel(button), FaceImage(button), text, on));
     }
-
-    static UIText Label(UIButton button) => Face(button).FindChild("Label")!.GetComponent<UIText>()!;
-    static UIImage FaceImage(UIButton button) => Face(button).GetComponent<UIImage>()!;
 }

@@ -40,7 +40,7 @@ public static class SponsoredCardLayout
         var controls = InputActionMap.Current;
         close.Shortcuts = new[] { controls[GameAction.Back], controls[GameAction.Confirm] };
         card.closeButton = close;
-        card.closeLabel = Face(close).FindChild("Label")!.GetComponent<UIText>();
+        card.closeLabel = ButtonLabel(close);
         return card;
     }
 }

@@ -33,10 +33,10 @@ public static class StatsScreenLayout
         Text(panel, "Title", "STATS", Width / 2, 84, 700, 110, 88, UiPalette.Gold);
 
         var hero = Button(panel, "HeroTab", 290, 200, 420, 104, UiPalette.Orange, screen.ShowHero, "HERO", 48);
-        screen.heroTab = Face(hero).GetComponent<UIImage>();
-        screen.heroTabLabel = Face(hero).FindChild("Label")?.GetComponent<UIText>();
+        screen.heroTab = FaceImage(hero);
+        screen.heroTabLabel = ButtonLabel(hero);
         var all = Button(panel, "AllTab", 730, 200, 420, 104, UiPalette.Grey, screen.ShowAllHeroes, "ALL HEROES", 48);
-        screen.allTab = Face(all).GetComponent<UIImage>();
+        screen.allTab = FaceImage(all);
 
         BuildChart(panel, screen);
         BuildCauses(panel, screen);

@@ -159,6 +159,12 @@ public static class UiKit
     /// <summary>The face of a button made with <see cref="Button"/>.</summary>
     public static SceneObject Face(UIButton button) => button.Owner.FindChild("Face")!;
 
+    /// <summary>The coloured image of a button's face, for screens that recolour it.</summary>
+    public static UIImage FaceImage(UIButton button) => Face(button).GetComponent<UIImage>()!;
+
+    /// <summary>The caption of a button made with a label, for screens that rewrite it.</summary>
+    public static UIText ButtonLabel(UIButton button) => Face(button).FindChild("Label")!.GetComponent<UIText>()!;
+
     /// <summary>A horizontal bar: a dark track with a fill that grows from the left by its x scale.</summary>
     public static UIImage Bar(SceneObject parent, string name, float x, float y, float w, float h, Color fill)
     {

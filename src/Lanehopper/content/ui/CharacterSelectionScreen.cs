@@ -107,17 +107,8 @@ public static class CharacterSelectionScreen
         question.SetActive(false);
         scroller.unlockConfirm = question;
 
-        var burst = new SceneObject("UnlockCelebration", scroller.Owner).AddComponent<ParticleBurst>();
-        burst.PlayOnEnable = false;
-        burst.Count = 60;
         // Pale, so that the stage's light and fog still leave it gold.
-        burst.Color = Color.FromHex(0xFFF4B0);
-        burst.EndColor = UiPalette.Gold.WithAlpha(0f);
-        burst.Speed = 5f;
-        burst.Lifetime = 1.2f;
-        burst.Size = 0.12f;
-        burst.Gravity = -5f;
-        burst.Lift = 0.9f;
-        scroller.celebration = burst;
+        scroller.celebration = new EffectBurst(Color.FromHex(0xFFF4B0), UiPalette.Gold.WithAlpha(0f), 60, 5f, 1.2f, 0.12f, -5f, 0.9f)
+            .AddTo(scroller.Owner, "UnlockCelebration");
     }
 }

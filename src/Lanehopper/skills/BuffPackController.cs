@@ -99,9 +99,12 @@ public sealed class BuffPackController : Component
     void PlaceInPanel()
     {
         if (_rect == null || Owner.Parent is not { } panel) return;
+        // Every badge places itself every frame: walked by index, so no enumerator is allocated.
+        var siblings = panel.Children;
         int index = 0;
-        foreach (var sibling in panel.Children)
+        for (int i = 0; i < siblings.Count; i++)
         {
+            var sibling = siblings[i];
             if (sibling == Owner) break;
             if (sibling.ActiveSelf && sibling.GetComponent<BuffPackController>() != null) index++;
         }

@@ -111,7 +111,7 @@ public static class CommandLineParser
                     break;
             }
             if (error != null) return new ParseResult(null, error);
-            if (inlineValue != null && name is "--help" or "-h" or "--headless" or "--autoplay")
+            if (inlineValue != null && name is "--help" or "-h" or "--version" or "--headless" or "--autoplay")
                 return new ParseResult(null, $"{name} takes no value.");
         }
         if (o.ReplayPath != null && o.Autoplay)

@@ -68,6 +68,8 @@ public class CommandLineParserTests
     [InlineData("--screenshot needs a file name ending in .png, not 'x.jpg'", "--screenshot", "x.jpg")]
     [InlineData("--data-dir needs a value", "--data-dir=")]
     [InlineData("--autoplay takes no value", "--autoplay=yes")]
+    [InlineData("--version takes no value", "--version=2")]
+    [InlineData("--replay plays a recorded run; it cannot run with --autoplay", "--replay", "run.lhreplay", "--autoplay")]
     [InlineData("--bench-draw draws in a window and cannot run with --headless", "--headless", "--bench-draw", "10")]
     [InlineData("Unknown option 'play'", "play")]
     public void A_wrong_flag_or_value_is_refused_with_the_reason(string reason, params string[] args)

@@ -9,23 +9,23 @@ public static class CommandLineParser
     public const double MaxSeconds = 24 * 60 * 60;
     public const int MaxFrames = 24 * 60 * 60 * 60, MaxFps = 1000, MaxBenchDrawObjects = 100_000;
 
-    public const string Usage = """
+    public static readonly string Usage = $$"""
         Usage: Lanehopper.Desktop [options]
 
           --data-dir DIR      keep saves, preferences and the log in DIR
           --seed N            seed of the game's random numbers (an integer)
           --headless          no window and no sound; steps the game at 1/60 s
           --autoplay          a bot plays the game
-          --frames N          stop after N frames (at most 5184000)
-          --seconds S         stop after S seconds (game time when headless; at most 86400)
+          --frames N          stop after N frames (at most {{MaxFrames}})
+          --seconds S         stop after S seconds (game time when headless; at most {{MaxSeconds}})
           --screenshot FILE   save the last drawn frame as a PNG picture
           --report FILE       write frame times, memory and run figures as JSON
           --replay FILE       play a recorded run (headless: as fast as possible, and
-                              check that it comes to the recorded result; exit code 3
-                              if it does not, 2 if the file cannot be played)
-          --fps N             frame-rate cap, 0 to 1000 (0 = uncapped); default: the game's choice
-          --bench-draw N      draw N lit cubes and spheres through the renderer and
-                              through plain raylib calls, and print the cost ratio
+                              check that it comes to the recorded result; exit code {{Hosting.ReplayLaunch.Diverged}}
+                              if it does not, {{Hosting.ReplayLaunch.BadFile}} if the file cannot be played)
+          --fps N             frame-rate cap, 0 to {{MaxFps}} (0 = uncapped); default: the game's choice
+          --bench-draw N      draw N lit cubes and spheres (at most {{MaxBenchDrawObjects}}) through the
+                              renderer and through plain raylib calls, and print the cost ratio
           --version           print the game's version
           --help              show this text
 

@@ -51,13 +51,13 @@ public static class ShaderSources
     /// <summary>The same light for batched meshes, the tint from each corner.</summary>
     public static readonly string LitBatchFragment = Lit("in vec4 fragColor;", "fragColor");
 
-    static string Lit(string tintDeclaration, string tint) => """
+    static string Lit(string tintDeclaration, string tint) => $$"""
         #version 330
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         uniform sampler2D texture0;
-        """ + "\n" + tintDeclaration + "\n" + """
+        {{tintDeclaration}}
         uniform vec3 lightDir;
         uniform vec3 lightColor;
         uniform vec3 ambient;
@@ -67,7 +67,7 @@ public static class ShaderSources
         out vec4 finalColor;
         void main()
         {
-        """ + "\n    vec4 albedo = texture(texture0, fragTexCoord) * " + tint + ";\n" + """
+            vec4 albedo = texture(texture0, fragTexCoord) * {{tint}};
             vec3 n = normalize(fragNormal);
             float diffuse = max(dot(n, -lightDir), 0.0);
             // Faces turned to the sky get a little more ambient than faces turned to the ground.

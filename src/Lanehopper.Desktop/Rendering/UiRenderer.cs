@@ -19,7 +19,6 @@ public sealed class UiRenderer : IDisposable
     /// <summary>How far an untextured quad's texture coordinates are moved (the UI shader's mark for "no texture").</summary>
     const float UntexturedShift = 2f;
 
-
     readonly GpuTextures _textures;
     readonly RenderShaders _shaders;
     readonly FontLibrary _fonts;

@@ -19,9 +19,9 @@ public sealed class DesktopInput
     const int FirstTouchFinger = 500;
     const float StickPress = 0.6f, StickRelease = 0.35f;
 
-    // The game's keys and raylib's share their names; the keypad's Enter counts as Enter.
+    // The game's keys and raylib's share their names (a test holds them to it); the keypad's Enter counts as Enter.
     static readonly (KeyboardKey key, Key game)[] KeyMap = Enum.GetValues<Key>()
-        .Where(k => k != Key.None && Enum.IsDefined(typeof(KeyboardKey), k.ToString()))
+        .Where(k => k != Key.None)
         .Select(k => (Enum.Parse<KeyboardKey>(k.ToString()), k))
         .Append((KeyboardKey.KpEnter, Key.Enter))
         .ToArray();

@@ -75,7 +75,7 @@ public static class SharePanelLayout
         image.OutlineColor = UiPalette.PanelEdge;
         image.OutlineWidth = 5f;
         Text(o, "Label", label, 75, 41, 140, 76, 42, UiPalette.DarkText);
-        AddHover(o, Paint(Layer(o, "HoverGlaze"), UiPalette.HoverGlaze, 42));
+        AddGlaze(o, o, 42);
         var button = o.AddComponent<UIButton>();
         button.Clicked += Utilities.ButtonClickSound;
         // Choosing the format already shown changes nothing.

@@ -136,8 +136,7 @@ public static class UiKit
         else if (label != null) Text(face, "Label", label, faceW / 2f, faceH / 2f, faceW - 16f, faceH, fontSize);
 
         // Last on the face, so the glaze lies over its icon and label and sinks with it.
-        var glaze = Layer(face, "HoverGlaze");
-        AddHover(root, Paint(glaze, UiPalette.HoverGlaze, MathF.Max(0f, r - 6f)));
+        AddGlaze(root, face, MathF.Max(0f, r - 6f));
 
         var button = root.AddComponent<UIButton>();
         button.Clicked += Utilities.ButtonClickSound;
@@ -148,10 +147,13 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>Shows a glaze image while the mouse is over the button on <paramref name="button"/>.</summary>
-    public static void AddHover(SceneObject button, UIImage glaze)
+    /// <summary>
+    /// A glaze over the whole of <paramref name="over"/> (the button's face, added last so it lies on
+    /// top), shown while the mouse is over the button on <paramref name="button"/>.
+    /// </summary>
+    public static void AddGlaze(SceneObject button, SceneObject over, float corner)
     {
-        glaze.RaycastTarget = false;
+        var glaze = Paint(Layer(over, "HoverGlaze"), UiPalette.HoverGlaze, corner);
         glaze.Enabled = false;
         button.AddComponent<HoverHighlight>().glaze = glaze;
     }

@@ -68,17 +68,7 @@ public static class ScreenParts
         if (caption.Length > 0)
             Label("Caption", face.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, UiPalette.Text, bold: true)
                 .Rect!.Stretch();
-        AddGlaze(face.Owner, face.CornerRadius);
+        UiKit.AddGlaze(face.Owner, face.Owner, face.CornerRadius);
         return button;
-    }
-
-    /// <summary>The hover glaze over a button's whole face.</summary>
-    public static void AddGlaze(SceneObject button, float corner)
-    {
-        var glaze = Node("HoverGlaze", button, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.Zero).AddComponent<UIImage>();
-        glaze.Rect!.Stretch();
-        glaze.Color = UiPalette.HoverGlaze;
-        glaze.CornerRadius = corner;
-        UiKit.AddHover(button, glaze);
     }
 }

@@ -43,8 +43,7 @@ public static class SkillButtonTemplate
         controller.skillPointText = CostLabel("Points", face.Owner, -21f, 13f, UiIcons.Star, UiPalette.SoftText);
         controller.coinText = CostLabel("Coins", face.Owner, 8f, 28f, UiIcons.Coin, UiPalette.Gold);
 
-        var glaze = ScreenParts.Panel("HoverGlaze", face.Owner, center, Vector2.Zero, new Vector2(Size, Size), UiPalette.HoverGlaze, 15f);
-        UiKit.AddHover(root, glaze);
+        UiKit.AddGlaze(root, face.Owner, face.CornerRadius);
         return root;
     }
 

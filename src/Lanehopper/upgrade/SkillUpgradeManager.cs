@@ -214,9 +214,14 @@ public sealed class SkillUpgradeManager : Component
         while (SkillButtonGroup[b].Count == 0 && b > 0) b--;
         int n = Math.Clamp(focusedNode[1] + dy, 0, Math.Max(0, SkillButtonGroup[b].Count - 1));
         focusedNode = new[] { b, n };
-        if (ButtonAt(focusedNode) is not { } button) return;
-        if (RectOf(focusRing) is { } ring && button.GetComponent<RectTransform>() is { } at) ring.AnchoredPosition = at.AnchoredPosition;
+        if (ButtonAt(focusedNode) == null) return;
+        PlaceFocusRing();
         Preview(focusedNode);
+    }
+
+    void PlaceFocusRing()
+    {
+        if (RectOf(focusRing) is { } ring && RectOf(ButtonAt(focusedNode)?.Owner) is { } at) ring.AnchoredPosition = at.AnchoredPosition;
     }
 
     /// <summary>Confirm: buys the node on offer, or else taps the node under the ring.</summary>
@@ -258,7 +263,7 @@ public sealed class SkillUpgradeManager : Component
         if (buttonID[1] < 0 || buttonID[1] >= branch.Length) return;
         // The keys go on from the node last tapped.
         focusedNode = new[] { buttonID[0], buttonID[1] };
-        if (RectOf(focusRing) is { } ring && ButtonAt(focusedNode)?.GetComponent<RectTransform>() is { } at) ring.AnchoredPosition = at.AnchoredPosition;
+        PlaceFocusRing();
         // Only the newest description writes: an older one would mix its words into it.
         if (_description.IsRunning) StopRoutine(_description);
         _description = StartRoutine(WriteDescription(SetStringText(branch[buttonID[1]])));

@@ -17,7 +17,8 @@ static class LinuxFiles
     public static readonly int NoFollow = ArmStyleFlags ? 0x8000 : 0x20000;
     public static readonly int DirectoryOnly = ArmStyleFlags ? 0x4000 : 0x10000;
 
-    public const int NoSuchEntry = 2, Interrupted = 4, WouldBlock = 11, NotADirectory = 20, TooManyLinks = 40;
+    public const int NoSuchEntry = 2, Interrupted = 4, NoDeviceOrAddress = 6, WouldBlock = 11, PermissionDenied = 13,
+        NotADirectory = 20, TooManyLinks = 40;
 
     const int FileTypeMask = 0xF000, RegularFileType = 0x8000, DirectoryType = 0x4000, FifoType = 0x1000,
         CharacterDeviceType = 0x2000, BlockDeviceType = 0x6000, SocketType = 0xC000;
@@ -107,8 +108,8 @@ static class LinuxFiles
     {
         TooManyLinks => "it is a link, and links are not followed",
         NotADirectory => "a part of its path is not a folder",
-        6 => "it is a socket or a device with nothing behind it",
-        13 => "permission denied",
+        NoDeviceOrAddress => "it is a socket or a device with nothing behind it",
+        PermissionDenied => "permission denied",
         _ => $"error {error}",
     };
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Reflection;
+using Lanehopper.Content;
 using Lanehopper.Platform;
 
 namespace Lanehopper.Tests;
@@ -8,14 +9,14 @@ namespace Lanehopper.Tests;
 /// The one test world every scene fixture stands on: a world with a fixed seed, silent audio and a
 /// data folder of its own (or one handed in, which stays for a later launch on the same saves),
 /// frames stepped at 1/30 s, the log's lines kept, and the verbs tests share (start a run, tap,
-/// hop, wait for landing). It owns the game's statics: they are set back when a world is made and
-/// again when it is torn down, so a static the game adds is reset here and nowhere else.
+/// hop, wait for landing). It is torn down as the game unloads itself, and the game's statics are
+/// set back as a fresh launch has them both before a world is made and after it is gone.
 /// </summary>
 public abstract class HeadlessScene : IDisposable
 {
     public const float Frame = 1f / 30f;
 
-    static readonly FieldInfo GameCountField = PrivateStatic(typeof(GameManager), "_gameCount");
+    // The game's own unload leaves this one set, and has no other way to clear it.
     static readonly FieldInfo UpgradeFromGameOverField = PrivateStatic(typeof(UIManager), "upgradeOpenedFromGameOver");
 
     readonly bool _ownsDataDir;
@@ -44,24 +45,19 @@ public abstract class HeadlessScene : IDisposable
 
     /// <summary>
     /// The game's own statics as a fresh launch has them: no restart pending, no run ended yet, no
-    /// touch held, the skill screen not opened from a game-over screen.
+    /// touch held, no replayed hero, the skill screen not opened from a game-over screen.
     /// </summary>
     static void ResetStatics()
     {
-        GameManager.isRestart = false;
-        GameManager.isBackFromReplay = false;
-        SaveLoadManager.ReplayedCharacter = null;
-        SetGameCount(0);
+        GameManager.ForgetLaunch();
         UICast.IsGlobalTouch = false;
+        SaveLoadManager.ReplayedCharacter = null;
         UpgradeFromGameOverField.SetValue(null, false);
     }
 
     static FieldInfo PrivateStatic(Type owner, string name) =>
         owner.GetField(name, BindingFlags.NonPublic | BindingFlags.Static)
         ?? throw new InvalidOperationException($"{owner.Name} has no static field '{name}' to reset; update the test world's resets.");
-
-    /// <summary>How many runs have ended since the game was launched.</summary>
-    public static void SetGameCount(int count) => GameCountField.SetValue(null, count);
 
     public void Step(int frames = 1) => Runner.Step(frames);
     public void StepSeconds(float seconds) => Runner.StepSeconds(seconds);
@@ -123,12 +119,8 @@ public abstract class HeadlessScene : IDisposable
 
     public virtual void Dispose()
     {
-        World.MakeCurrent();
-        // Destroying every object unsubscribes the static events and frees the service slots.
-        foreach (var o in World.Objects.ToArray())
-            if (o.Parent == null && !o.IsDestroyed) o.DestroyImmediate();
+        GameScenes.Unload(World);
         ResetStatics();
-        World.Prefs.FlushIfDirty();
         if (!_ownsDataDir) return;
         try { Directory.Delete(DataDir, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
     }

@@ -15,7 +15,7 @@ sealed class UiScene : GameTestWorld
     /// <param name="firstLaunch">Whether no run has ended since the game was launched (otherwise one has).</param>
     /// <param name="afterBuild">Runs after each build of the main scene, before its objects wake.</param>
     public UiScene(bool firstLaunch = true, int seed = 3, Action<World>? afterBuild = null)
-        : base(seed, ClockSetOnFirstBuild(afterBuild), firstLaunch ? null : () => SetGameCount(1))
+        : base(seed, ClockSetOnFirstBuild(afterBuild), firstLaunch ? null : () => GameManager.RestoreGameCount(1))
     {
         Step();
     }

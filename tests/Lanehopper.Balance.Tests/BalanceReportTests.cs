@@ -1,5 +1,5 @@
-using System.Diagnostics;
 using System.Text.Json;
+using Lanehopper.Desktop.Tests.Support;
 using Lanehopper.Platform;
 using SkiaSharp;
 
@@ -38,7 +38,7 @@ public sealed class BalanceReportTests : IClassFixture<EightRuns>
 
     /// <summary>The desktop host's own headless autoplay run of one seed; its report lists the runs it saw end.</summary>
     /// <param name="hero">A hero to select (and unlock) in the preferences first, as a player would have.</param>
-    static async Task<RunFigures> SingleHeadlessRun(int seed, string? hero = null)
+    static RunFigures SingleHeadlessRun(int seed, string? hero = null)
     {
         var dir = Directory.CreateTempSubdirectory("lanehopper-single-").FullName;
         try
@@ -49,17 +49,8 @@ public sealed class BalanceReportTests : IClassFixture<EightRuns>
                 File.WriteAllText(Path.Combine(dir, "prefs.json"),
                     $"{{\"ints\": {{\"{CharacterManager.CURRENT_CHARACTER_KEY}\": {index}, \"{hero}\": 1}}, \"texts\": {{}}}}");
             }
-            var dll = typeof(Lanehopper.Desktop.Program).Assembly.Location;
-            var host = Environment.ProcessPath is { } self && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
-            var start = new ProcessStartInfo(host) { RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { dll, "--headless", "--autoplay", "--seed", $"{seed}", "--seconds", "600", "--data-dir", dir, "--report", Path.Combine(dir, "report.json") })
-                start.ArgumentList.Add(a);
-            using var process = Process.Start(start)!;
-            var drainOut = process.StandardOutput.ReadToEndAsync();
-            var drainErr = process.StandardError.ReadToEndAsync();
-            await process.WaitForExitAsync();
-            await Task.WhenAll(drainOut, drainErr);
-            Assert.True(process.ExitCode == 0, $"seed {seed}: exit {process.ExitCode}\n{drainErr.Result}");
+            var run = GameProcess.RunIn(dir, true, "--headless", "--autoplay", "--seed", $"{seed}", "--seconds", "600", "--report", Path.Combine(dir, "report.json"));
+            Assert.True(run.ExitCode == 0, $"seed {seed}: exit {run.ExitCode}\n{run.Errors}");
             using var report = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dir, "report.json")));
             return RunFigures.ReadMembers(report.RootElement.GetProperty("runs")[0]);
         }
@@ -77,7 +68,7 @@ public sealed class BalanceReportTests : IClassFixture<EightRuns>
         Assert.Equal(Enumerable.Range(EightRuns.FirstSeed, EightRuns.Runs), runs.Select(r => r.GetProperty("seed").GetInt32()));
         Assert.All(runs, r => Assert.True(r.GetProperty("ended").GetBoolean()));
 
-        var singles = await Task.WhenAll(runs.Select(r => SingleHeadlessRun(r.GetProperty("seed").GetInt32())));
+        var singles = await Task.WhenAll(runs.Select(r => r.GetProperty("seed").GetInt32()).Select(seed => Task.Run(() => SingleHeadlessRun(seed))));
 
         for (int i = 0; i < runs.Count; i++) Assert.Equal(singles[i], RunFigures.ReadMembers(runs[i]));
         // Different seeds make different runs: the figures are not one run repeated.
@@ -105,7 +96,7 @@ public sealed class BalanceReportTests : IClassFixture<EightRuns>
     }
 
     [Fact]
-    public async Task Runs_of_a_chosen_hero_match_a_headless_run_with_that_hero_selected()
+    public void Runs_of_a_chosen_hero_match_a_headless_run_with_that_hero_selected()
     {
         var dir = Directory.CreateTempSubdirectory("lanehopper-balance-hero-").FullName;
         try
@@ -115,7 +106,7 @@ public sealed class BalanceReportTests : IClassFixture<EightRuns>
             using var summary = JsonDocument.Parse(File.ReadAllBytes(Path.Combine(dir, BalanceTool.SummaryFile)));
             var runs = summary.RootElement.GetProperty("runs").EnumerateArray().Select(RunFigures.ReadMembers).ToList();
             Assert.All(runs, r => Assert.Equal("Sola", r.Character));
-            Assert.Equal(await SingleHeadlessRun(42, "Sola"), runs[1]);
+            Assert.Equal(SingleHeadlessRun(42, "Sola"), runs[1]);
         }
         finally
         {

@@ -18,9 +18,8 @@ public sealed class SilentAudioDevice : IAudioDevice
     public void PlayMusic() => MusicPlaying = Music != null;
     public void PauseMusic() => MusicPlaying = false;
     public void StopMusic() => MusicPlaying = false;
-    public float MasterVolume { get; private set; } = 1f;
     public float MusicVolume { get; private set; } = 1f;
-    public void SetMasterVolume(float volume) => MasterVolume = volume;
+    public void SetMasterVolume(float volume) { }
     public void SetMusicVolume(float volume) => MusicVolume = volume;
     public void Update() { }
 }

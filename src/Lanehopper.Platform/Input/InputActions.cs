@@ -13,7 +13,6 @@ public sealed class InputActions
     public IReadOnlyList<InputAction> All => _actions;
     /// <summary>The device the player used last: hints show that device's names.</summary>
     public InputDevice LastDevice { get; private set; } = InputDevice.Keyboard;
-    public bool IsCapturing => _capture != null;
     /// <summary>Some action was pressed this frame.</summary>
     public bool AnyPressed { get; private set; }
 

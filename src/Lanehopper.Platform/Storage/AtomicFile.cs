@@ -38,7 +38,7 @@ public static partial class AtomicFile
     [GeneratedRegex(@"^\..+\.[0-9]+\.[0-9a-f]{32}\.tmp$")]
     private static partial Regex TemporaryNamePattern();
 
-    public static bool IsTemporaryName(string fileName) => TemporaryNamePattern().IsMatch(fileName);
+    static bool IsTemporaryName(string fileName) => TemporaryNamePattern().IsMatch(fileName);
 
     /// <summary>
     /// Removes the temporary files that writes interrupted in earlier runs (a kill, a power cut)

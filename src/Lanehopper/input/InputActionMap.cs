@@ -36,9 +36,8 @@ public sealed class InputActionMap
         foreach (var action in Enum.GetValues<GameAction>())
         {
             var a = new InputAction(action.ToString());
-            a.SetKeys(DefaultKeys(action));
-            a.SetButtons(DefaultButtons(action));
             _actions[(int)action] = a;
+            SetDefaults(action);
             world.Actions.Add(a);
         }
         this[GameAction.HopLeft].PointerRule = static (w, t) => IsBoardTap(w, t) && !IsRightHalf(w, t);
@@ -119,39 +118,27 @@ public sealed class InputActionMap
     /// Binds <paramref name="key"/> as the action's only key. When another rebindable action used
     /// it, that action takes this action's old key in exchange and is returned.
     /// </summary>
-    public GameAction? Bind(GameAction action, Key key)
-    {
-        var target = this[action];
-        if (key == Key.None || (target.Keys.Count == 1 && target.Keys[0] == key)) return null;
-        Key old = target.Keys.Count > 0 ? target.Keys[0] : Key.None;
-        GameAction? swapped = null;
-        foreach (var other in Rebindable)
-        {
-            var o = this[other];
-            if (other == action || !o.Uses(key)) continue;
-            o.SetKeys(o.Keys.Select(k => k == key ? (o.Uses(old) ? Key.None : old) : k).ToArray());
-            swapped = other;
-        }
-        target.SetKeys(new[] { key });
-        Changed();
-        return swapped;
-    }
+    public GameAction? Bind(GameAction action, Key key) => Bind(action, key, static a => a.Keys, static (a, keys) => a.SetKeys(keys));
 
     /// <summary>The gamepad counterpart of <see cref="Bind(GameAction, Key)"/>.</summary>
-    public GameAction? Bind(GameAction action, PadButton button)
+    public GameAction? Bind(GameAction action, PadButton button) => Bind(action, button, static a => a.Buttons, static (a, buttons) => a.SetButtons(buttons));
+
+    // Keys and buttons swap by one rule; the enumerations' None is their default value.
+    GameAction? Bind<T>(GameAction action, T binding, Func<InputAction, IReadOnlyList<T>> bound, Action<InputAction, T[]> set) where T : struct, Enum
     {
-        var target = this[action];
-        if (button == PadButton.None || (target.Buttons.Count == 1 && target.Buttons[0] == button)) return null;
-        PadButton old = target.Buttons.Count > 0 ? target.Buttons[0] : PadButton.None;
+        var comparer = EqualityComparer<T>.Default;
+        var mine = bound(this[action]);
+        if (comparer.Equals(binding, default) || (mine.Count == 1 && comparer.Equals(mine[0], binding))) return null;
+        T old = mine.Count > 0 ? mine[0] : default;
         GameAction? swapped = null;
         foreach (var other in Rebindable)
         {
-            var o = this[other];
-            if (other == action || !o.Uses(button)) continue;
-            o.SetButtons(o.Buttons.Select(b => b == button ? (o.Uses(old) ? PadButton.None : old) : b).ToArray());
+            var theirs = bound(this[other]);
+            if (other == action || !theirs.Contains(binding)) continue;
+            set(this[other], theirs.Select(b => comparer.Equals(b, binding) ? (theirs.Contains(old) ? default : old) : b).ToArray());
             swapped = other;
         }
-        target.SetButtons(new[] { button });
+        set(this[action], new[] { binding });
         Changed();
         return swapped;
     }
@@ -161,8 +148,7 @@ public sealed class InputActionMap
         CancelRebind();
         foreach (var action in Rebindable)
         {
-            this[action].SetKeys(DefaultKeys(action));
-            this[action].SetButtons(DefaultButtons(action));
+            SetDefaults(action);
             _world.Prefs.DeleteKey(KeysPrefix + action);
             _world.Prefs.DeleteKey(PadPrefix + action);
         }
@@ -222,11 +208,13 @@ public sealed class InputActionMap
         }
         if (!HasSharedBinding()) return;
         _world.Log.Warn("Stored controls bind one key or button to two actions; using the default controls.");
-        foreach (var action in Rebindable)
-        {
-            this[action].SetKeys(DefaultKeys(action));
-            this[action].SetButtons(DefaultButtons(action));
-        }
+        foreach (var action in Rebindable) SetDefaults(action);
+    }
+
+    void SetDefaults(GameAction action)
+    {
+        this[action].SetKeys(DefaultKeys(action));
+        this[action].SetButtons(DefaultButtons(action));
     }
 
     T[]? Read<T>(string prefKey) where T : struct, Enum

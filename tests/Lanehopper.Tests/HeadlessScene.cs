@@ -72,6 +72,17 @@ public abstract class HeadlessScene : IDisposable
         StepSeconds(0.55f);
     }
 
+    /// <summary>The middle of a control, in the window's pixels.</summary>
+    public Vector2 OnScreen(SceneObject control) =>
+        control.GetComponent<RectTransform>()!.CanvasRect.Center * (World.ScreenSize.X / Canvas.ReferenceWidth);
+
+    /// <summary>Taps the middle of a control: touch down in one frame, up in the next.</summary>
+    public void Tap(SceneObject control)
+    {
+        World.Input.Tap(OnScreen(control));
+        Step(2);
+    }
+
     public void TapRight() => World.Input.Tap(World.ScreenSize.X * 0.75f, 600);
     public void TapLeft() => World.Input.Tap(World.ScreenSize.X * 0.25f, 600);
 

@@ -62,8 +62,7 @@ public sealed class InputActionMapTests
         using var scene = new UiScene();
         using var presses = new SkillPresses();
         scene.StartRun();
-        var button = scene.World.Find("SkillLeft")!;
-        var centre = button.GetComponent<RectTransform>()!.CanvasRect.Center * (scene.World.ScreenSize.X / Canvas.ReferenceWidth);
+        var centre = scene.OnScreen(scene.World.Find("SkillLeft")!);
         switch (device)
         {
             case Device.Key: scene.PressKey(Key.Q); break;

@@ -48,8 +48,7 @@ public sealed class ReplayScene : GameTestWorld
         switch (how)
         {
             case Start.PlayButton:
-                var play = World.FindComponent<UIManager>()!.playBtn!.GetComponent<RectTransform>()!.CanvasRect.Center;
-                World.Input.Tap(play * (World.ScreenSize.X / Canvas.ReferenceWidth));
+                World.Input.Tap(OnScreen(World.FindComponent<UIManager>()!.playBtn!));
                 break;
             case Start.ConfirmKey:
                 World.Input.PressKey(Key.Enter);

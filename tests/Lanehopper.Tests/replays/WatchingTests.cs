@@ -98,7 +98,6 @@ public class WatchingTests
 
     static void TapOn(ReplayScene scene, UIImage control)
     {
-        var centre = control.Rect!.CanvasRect.Center * (scene.World.ScreenSize.X / Canvas.ReferenceWidth);
-        scene.World.Input.Feed(new[] { new Touch(7, centre, TouchPhase.Began) }, Array.Empty<Key>(), Array.Empty<Key>());
+        scene.World.Input.Feed(new[] { new Touch(7, scene.OnScreen(control.Owner), TouchPhase.Began) }, Array.Empty<Key>(), Array.Empty<Key>());
     }
 }

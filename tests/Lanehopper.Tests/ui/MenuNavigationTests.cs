@@ -64,7 +64,7 @@ public class MenuNavigationTests
         using var scene = new UiScene();
         var glaze = scene.Ui.playBtn!.GetComponent<HoverHighlight>()!.glaze!;
         var toViewport = scene.World.ScreenSize.X / Canvas.ReferenceWidth;
-        scene.World.Input.MovePointer(scene.Ui.playBtn!.GetComponent<RectTransform>()!.CanvasRect.Center * toViewport);
+        scene.World.Input.MovePointer(scene.OnScreen(scene.Ui.playBtn!));
         scene.Step();
         Assert.True(glaze.Enabled);
         Assert.Same(scene.Ui.playBtn!.GetComponent<UIButton>(), scene.World.Ui.HoveredButton);

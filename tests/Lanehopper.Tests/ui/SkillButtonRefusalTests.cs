@@ -8,13 +8,6 @@ public sealed class SkillButtonRefusalTests
 {
     static UIManager Ui(EnemyScene scene) => scene.World.FindComponent<UIManager>()!;
 
-    static void TapButton(EnemyScene scene, SceneObject button)
-    {
-        var centre = button.GetComponent<RectTransform>()!.CanvasRect.Center;
-        scene.World.Input.Tap(centre * (scene.World.ScreenSize.X / Canvas.ReferenceWidth));
-        scene.Step(2);
-    }
-
     static SceneObject Button(UIManager ui, string name) => ui.botGroup!.FindChild(name)!;
 
     static int Denials(EnemyScene scene) => scene.Audio.Played.Count(p => p.clip.Name == "denied");
@@ -38,7 +31,7 @@ public sealed class SkillButtonRefusalTests
         var ui = Ui(scene);
         Assert.True(ui.skillLDim!.ActiveSelf);
 
-        TapButton(scene, Button(ui, "SkillLeft"));
+        scene.Tap(Button(ui, "SkillLeft"));
 
         Assert.Equal(10f, player.CurrentMP);
         Assert.Equal(new[] { 1, 0 }, player.LocalPos);
@@ -56,7 +49,7 @@ public sealed class SkillButtonRefusalTests
         player.CurrentMP = 25f;
         scene.Step();
         Assert.False(ui.skillLDim.ActiveSelf);
-        TapButton(scene, Button(ui, "SkillLeft"));
+        scene.Tap(Button(ui, "SkillLeft"));
         Assert.Equal(0f, player.CurrentMP);
         Assert.True(player.IsBack || player.JumpBackList.Count > 0);
         Assert.Equal(1, Denials(scene));
@@ -70,7 +63,7 @@ public sealed class SkillButtonRefusalTests
         var ui = Ui(scene);
         Assert.True(ui.skillRDim!.ActiveSelf);
 
-        TapButton(scene, Button(ui, "SkillRight"));
+        scene.Tap(Button(ui, "SkillRight"));
         Assert.Equal(99f, player.CurrentMP);
         Assert.False(player.IsImmortal);
         Assert.Equal("Needs a full mana bar", ui.skillRDenial!.Text);
@@ -80,7 +73,7 @@ public sealed class SkillButtonRefusalTests
         player.CurrentMP = 100f;
         scene.Step();
         Assert.False(ui.skillRDim.ActiveSelf);
-        TapButton(scene, Button(ui, "SkillRight"));
+        scene.Tap(Button(ui, "SkillRight"));
         Assert.Equal(0f, player.CurrentMP);
         Assert.Equal(1, Denials(scene));
     }
@@ -91,15 +84,15 @@ public sealed class SkillButtonRefusalTests
         using var scene = RunWithMana(100f);
         var player = scene.Player;
         var ui = Ui(scene);
-        TapButton(scene, Button(ui, "SkillRight"));
+        scene.Tap(Button(ui, "SkillRight"));
         Assert.True(scene.StepUntil(() => player.IsImmortal, 10));
 
         player.CurrentMP = 100f;
-        TapButton(scene, Button(ui, "SkillRight"));
+        scene.Tap(Button(ui, "SkillRight"));
         Assert.Equal("Already under way", ui.skillRDenial!.Text);
         Assert.Equal(100f, player.CurrentMP);
 
-        TapButton(scene, Button(ui, "SkillLeft"));
+        scene.Tap(Button(ui, "SkillLeft"));
         Assert.Equal("Not while your skill runs", ui.skillLDenial!.Text);
         Assert.Empty(player.JumpBackList);
         Assert.Equal(100f, player.CurrentMP);

@@ -53,14 +53,6 @@ sealed class UiScene : GameTestWorld
         return condition();
     }
 
-    /// <summary>Taps the middle of a control: touch down in one frame, up in the next.</summary>
-    public void Tap(SceneObject control)
-    {
-        var centre = control.GetComponent<RectTransform>()!.CanvasRect.Center;
-        World.Input.Tap(centre * (World.ScreenSize.X / Canvas.ReferenceWidth));
-        Step(2);
-    }
-
     public void PressKey(Key key)
     {
         World.Input.PressKey(key);

@@ -11,28 +11,20 @@ namespace Lanehopper.Content;
 public static class PowerUpIcons
 {
     public const int Size = 128;
-    const float Pixel = 2f / Size;
 
-    static readonly Dictionary<PowerUp, Sprite> Painted = new();
+    static readonly IconCache<PowerUp> Painted = new();
 
-    public static Sprite For(PowerUp kind)
+    public static Sprite For(PowerUp kind) => Painted.For(kind, Make);
+
+    static Sprite Make(PowerUp kind)
     {
-        lock (Painted)
-        {
-            if (!Painted.TryGetValue(kind, out var sprite))
-            {
-                var style = PowerUpCatalog.Of(kind).Badge;
-                string name = $"PowerUpIcon.{kind}";
-                sprite = new Sprite(name, Texture.Generate(name, Size, Size, (u, v) => Paint(style, new Vector2(u * 2f - 1f, 1f - v * 2f))));
-                Painted.Add(kind, sprite);
-            }
-            return sprite;
-        }
+        var style = PowerUpCatalog.Of(kind).Badge;
+        return IconCanvas.Paint($"PowerUpIcon.{kind}", Size, Size, (p, pixel) => Paint(style, p, pixel));
     }
 
-    static Color Paint(IconStyle style, Vector2 p)
+    static Color Paint(IconStyle style, Vector2 p, float pixel)
     {
-        var c = IconTile.Paint(p, Pixel, style.Top, style.Bottom, style.Emblem, style.Shape,
+        var c = IconTile.Paint(p, pixel, style.Top, style.Bottom, style.Emblem, style.Shape,
             cornerRadius: 0.28f, glowStrength: 0.3f, bevel: Color.Lerp(style.Top, Color.White, 0.4f), out float tileCover);
         return tileCover <= 0f ? Color.Clear : c.WithAlpha(tileCover);
     }

@@ -10,29 +10,16 @@ namespace Lanehopper.Content;
 public static class CharacterPortrait
 {
     public const int Size = 128;
-    const float Pixel = 2f / Size;
 
-    static readonly Dictionary<string, Sprite> Painted = new();
+    static readonly IconCache<string> Painted = new();
 
-    public static Sprite For(CharacterLook look)
+    public static Sprite For(CharacterLook look) =>
+        Painted.For(look.Name, name => IconCanvas.Paint("Portrait." + name, Size, Size, (p, pixel) => Paint(look, p, pixel)));
+
+    static Color Paint(CharacterLook look, Vector2 p, float pixel)
     {
-        lock (Painted)
-        {
-            if (!Painted.TryGetValue(look.Name, out var sprite))
-            {
-                string name = "Portrait." + look.Name;
-                sprite = new Sprite(name, Texture.Generate(name, Size, Size, (u, v) => Paint(look, u, v)));
-                Painted.Add(look.Name, sprite);
-            }
-            return sprite;
-        }
-    }
-
-    static Color Paint(CharacterLook look, float u, float v)
-    {
-        var p = new Vector2(u * 2f - 1f, 1f - v * 2f);
         float badge = Sdf.Circle(p, Vector2.Zero, 0.95f);
-        float badgeCover = Sdf.Coverage(badge, Pixel);
+        float badgeCover = Sdf.Coverage(badge, pixel);
         if (badgeCover <= 0f) return Color.Clear;
 
         var back = look.Outfit.Darken(0.55f);
@@ -43,8 +30,8 @@ public static class CharacterPortrait
         void Layer(float d, Color fill, bool outline = true)
         {
             d = Clip(d);
-            if (outline) c = Color.Lerp(c, fill.Darken(0.6f), Sdf.Coverage(d - 0.035f, Pixel));
-            c = Color.Lerp(c, fill, Sdf.Coverage(d, Pixel));
+            if (outline) c = Color.Lerp(c, fill.Darken(0.6f), Sdf.Coverage(d - 0.035f, pixel));
+            c = Color.Lerp(c, fill, Sdf.Coverage(d, pixel));
         }
 
         float headRadius = 0.36f * Math.Clamp(look.HeadSize, 0.8f, 1.2f);

@@ -11,56 +11,27 @@ namespace Lanehopper.Content;
 public static class SkillIcons
 {
     public const int Size = 128;
-    const float Pixel = 2f / Size;
 
-    static readonly Dictionary<(SkillName, int), Sprite> Painted = new();
+    static readonly IconCache<(SkillName skill, int level)> Painted = new();
 
     /// <summary>The icon of a skill at a level (1 or more).</summary>
-    public static Sprite For(SkillName skill, int level)
-    {
-        level = Math.Clamp(level, 1, 5);
-        lock (Painted)
-        {
-            if (Painted.TryGetValue((skill, level), out var known)) return known;
-        }
-        var sprite = Make(skill, level);
-        lock (Painted)
-        {
-            return Painted.TryAdd((skill, level), sprite) ? sprite : Painted[(skill, level)];
-        }
-    }
+    public static Sprite For(SkillName skill, int level) => Painted.For((skill, Math.Clamp(level, 1, 5)), Make);
 
     /// <summary>
     /// Paints the given icons side by side on every core. The trees ask for dozens of icons when
     /// the first bodies are built; one by one they would hold up the start for most of a second.
     /// </summary>
-    public static void PaintAll(IReadOnlyCollection<(SkillName skill, int level)> icons)
+    public static void PaintAll(IReadOnlyCollection<(SkillName skill, int level)> icons) => Painted.PaintAll(icons, Make);
+
+    static Sprite Make((SkillName skill, int level) icon)
     {
-        var missing = new List<(SkillName skill, int level)>();
-        lock (Painted)
-        {
-            foreach (var key in icons)
-                if (!Painted.ContainsKey(key) && !missing.Contains(key)) missing.Add(key);
-        }
-        var sprites = new Sprite[missing.Count];
-        Parallel.For(0, missing.Count, i => sprites[i] = Make(missing[i].skill, missing[i].level));
-        lock (Painted)
-        {
-            for (int i = 0; i < missing.Count; i++) Painted.TryAdd(missing[i], sprites[i]);
-        }
+        var style = SkillCatalog.Of(icon.skill).Icon;
+        return IconCanvas.Paint($"SkillIcon.{icon.skill}.{icon.level}", Size, Size, (p, pixel) => Paint(style, icon.level, p, pixel));
     }
 
-    static Sprite Make(SkillName skill, int level)
+    static Color Paint(IconStyle style, int level, Vector2 p, float pixel)
     {
-        var style = SkillCatalog.Of(skill).Icon;
-        string name = $"SkillIcon.{skill}.{level}";
-        return new Sprite(name, Texture.Generate(name, Size, Size, (u, v) => Paint(style, level, u, v)));
-    }
-
-    static Color Paint(IconStyle style, int level, float u, float v)
-    {
-        var p = new Vector2(u * 2f - 1f, 1f - v * 2f);
-        var c = IconTile.Paint(p, Pixel, style.Top, style.Bottom, style.Emblem, style.Shape,
+        var c = IconTile.Paint(p, pixel, style.Top, style.Bottom, style.Emblem, style.Shape,
             cornerRadius: 0.24f, glowStrength: 0.28f, bevel: style.Top.WithAlpha(1f) * 1.25f, out float tileCover);
         if (tileCover <= 0f) return Color.Clear;
 
@@ -69,8 +40,8 @@ public static class SkillIcons
         {
             var at = new Vector2((i - (level - 1) / 2f) * 0.2f, -0.76f);
             float pip = Sdf.Circle(p, at, 0.06f);
-            c = Color.Lerp(c, new Color(0.2f, 0.12f, 0f), Sdf.Coverage(pip - 0.025f, Pixel));
-            c = Color.Lerp(c, Color.FromHex(0xFFD54F), Sdf.Coverage(pip, Pixel));
+            c = Color.Lerp(c, new Color(0.2f, 0.12f, 0f), Sdf.Coverage(pip - 0.025f, pixel));
+            c = Color.Lerp(c, Color.FromHex(0xFFD54F), Sdf.Coverage(pip, pixel));
         }
         return c.WithAlpha(tileCover);
     }

@@ -142,7 +142,7 @@ public static class UiIcons
             Sdf.Capsule(p, new Vector2(-0.12f, -0.32f), new Vector2(0.48f, 0.38f), 0.12f)), px))));
 
     /// <summary>The new-record mark: a red pill reading NEW.</summary>
-    public static Sprite NewBadge => Get("NewBadge", n => Paint(n, Size * 2, Size, (p, px) =>
+    public static Sprite NewBadge => Get("NewBadge", n => IconCanvas.Paint(n, Size * 2, Size, (p, px) =>
     {
         var c = Color.Clear;
         float pill = Sdf.RoundBox(p, Vector2.Zero, new Vector2(1.9f, 0.88f), 0.88f);
@@ -162,7 +162,7 @@ public static class UiIcons
     }));
 
     /// <summary>Light rays behind a reward: soft wedges fading outward.</summary>
-    public static Sprite Sunburst => Get("Sunburst", n => Paint(n, 256, 256, (p, px) =>
+    public static Sprite Sunburst => Get("Sunburst", n => IconCanvas.Paint(n, 256, 256, (p, px) =>
     {
         float r = p.Length();
         if (r > 1f) return Color.Clear;
@@ -202,7 +202,7 @@ public static class UiIcons
     /// <summary>A shape with a dark outline, a drop shadow, a fill lit from above, and optional details painted on top.</summary>
     static Sprite Emblem(string name, Func<Vector2, float> shape, Color fill, Color outline, Func<Vector2, Color, float, Color>? details = null)
     {
-        return Paint(name, Size, Size, (p, px) =>
+        return IconCanvas.Paint(name, Size, Size, (p, px) =>
         {
             // The shape is drawn a little smaller than the icon so the outline and shadow fit inside.
             var q = p / 0.86f;
@@ -214,14 +214,6 @@ public static class UiIcons
             c = Over(c, lit, Sdf.Coverage(d, px));
             return details == null ? c : details(q, c, px / 0.86f);
         });
-    }
-
-    /// <summary>Paints a sprite: the shader gets the point (y up, −1 … 1 over the height) and the size of a pixel.</summary>
-    static Sprite Paint(string name, int width, int height, Func<Vector2, float, Color> shader)
-    {
-        float aspect = (float)width / height;
-        float pixel = 2f / height;
-        return new Sprite(name, Texture.Generate(name, width, height, (u, v) => shader(new Vector2((u * 2f - 1f) * aspect, 1f - v * 2f), pixel)));
     }
 
     /// <summary>Lays <paramref name="top"/> over <paramref name="under"/> where it covers the pixel.</summary>

@@ -27,6 +27,8 @@ public sealed class FrameWriter
     readonly int _maxBytes;
     byte[] _buffer;
     int _length;
+    // The buffer reached its ceiling; later frames are not kept.
+    bool _full;
     float _lastFrameTime;
     uint _lastPressed, _lastHeld;
     bool _lastFocus;
@@ -40,15 +42,12 @@ public sealed class FrameWriter
     }
 
     public int FrameCount { get; private set; }
-    public int Length => _length;
-    /// <summary>The buffer reached its ceiling; later frames were not kept.</summary>
-    public bool Full { get; private set; }
 
     public void Reset()
     {
         _length = 0;
         FrameCount = 0;
-        Full = false;
+        _full = false;
         _lastFrameTime = float.NaN;
         _lastPressed = _lastHeld = 0;
         _lastFocus = true;
@@ -58,7 +57,7 @@ public sealed class FrameWriter
     /// <summary>Adds a frame; its input only when <paramref name="input"/> is given. False once the ceiling is reached.</summary>
     public bool Write(float frameTime, uint? checkpoint, FrameInput? input)
     {
-        if (Full || !Room()) return false;
+        if (_full || !Room()) return false;
         int flagsAt = _length++;
         byte flags = 0;
         // Compared bit for bit, so that a replay hands the game exactly the time it had.
@@ -115,7 +114,7 @@ public sealed class FrameWriter
     {
         while (_length + MaxFrameBytes > _buffer.Length)
         {
-            if (_buffer.Length >= _maxBytes) { Full = true; return false; }
+            if (_buffer.Length >= _maxBytes) { _full = true; return false; }
             // Rare: a run far longer than the buffer made at start-up.
             Array.Resize(ref _buffer, (int)Math.Min(_maxBytes, Math.Max(_buffer.Length * 2L, MaxFrameBytes)));
         }

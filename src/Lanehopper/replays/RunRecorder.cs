@@ -34,8 +34,6 @@ public sealed class RunRecorder : Component, IFrameRecorder
 
     /// <summary>The last run recorded in this session.</summary>
     public ReplayFile? LastReplay { get; private set; }
-    /// <summary>Where the last run was written; null when it could not be.</summary>
-    public string? LastReplayPath { get; private set; }
     /// <summary>The frame being stepped, counted from the frame the run's scene was built in.</summary>
     public int FrameIndex => World.Time.FrameCount - _baseFrame;
 
@@ -177,7 +175,7 @@ public sealed class RunRecorder : Component, IFrameRecorder
             Result = result,
             Frames = _frames.ToArray(),
         };
-        LastReplayPath = ReplayStore.Save(World, LastReplay);
+        ReplayStore.Save(World, LastReplay);
     }
 
     /// <summary>The run's figures now: rows reached, distance, kills, coins picked up, and why it ended.</summary>

@@ -69,7 +69,10 @@ public static class GameFrameBench
             {
                 Console.WriteLine($"  recording            {(double)meter.AllocatedBytes / Math.Max(1, meter.Frames):F1} bytes and {meter.Micros / Math.Max(1, meter.Frames):F2} us a frame, over {meter.Frames} frames");
                 if (runs.LastReplay is { } last)
-                    Console.WriteLine($"  last replay          {last.FrameCount} frames, {ReplayFormat.Write(last).Length} bytes ({ReplayFormat.Write(last).Length / (last.FrameCount / 3600.0) / 1024:F1} KiB a minute at 60 frames a second)");
+                {
+                    int bytes = ReplayFormat.Write(last).Length;
+                    Console.WriteLine($"  last replay          {last.FrameCount} frames, {bytes} bytes ({bytes / (last.FrameCount / 3600.0) / 1024:F1} KiB a minute at 60 frames a second)");
+                }
             }
             if (stats != null)
                 Console.WriteLine($"  play                 best row {stats.MaxRow}, kills {stats.Kills}, coins {stats.Coins}, deaths {stats.Deaths}, errors logged {world.Log.ErrorCount}");

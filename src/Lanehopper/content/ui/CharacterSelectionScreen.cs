@@ -92,10 +92,8 @@ public static class CharacterSelectionScreen
 
     static void BuildUnlockQuestion(SceneObject root, CharacterScroller scroller)
     {
-        var question = ScreenParts.Node("UnlockConfirm", root, TopLeft, Vector2.Zero, Vector2.Zero, TopLeft);
-        question.GetComponent<RectTransform>()!.Stretch();
-        var veil = question.AddComponent<UIImage>();
-        veil.Color = UiPalette.Dim;
+        var question = UiKit.Layer(root, "UnlockConfirm");
+        UiKit.Veil(question, "Veil");
         var panel = ScreenParts.Panel("Panel", question, Center, new Vector2(0, 40), new Vector2(860, 460), UiPalette.Panel, 44f);
         panel.OutlineColor = UiPalette.Gold;
         panel.OutlineWidth = 8f;

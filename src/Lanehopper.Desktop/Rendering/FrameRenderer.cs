@@ -66,7 +66,7 @@ public sealed class FrameRenderer : IDisposable
     {
         long start = Stopwatch.GetTimestamp();
         var list = world.Render;
-        if (!list.TakeFrame(HasFrame && _lastViewport.Equals(Viewport)))
+        if (!list.TakeFrame(HasFrame && SameRectangle(_lastViewport, Viewport)))
         {
             // The new scene is not laid out yet: nothing is swapped, so the player keeps seeing the
             // last whole frame; the window's events are still read, as a drawn frame would.
@@ -105,6 +105,9 @@ public sealed class FrameRenderer : IDisposable
     }
 
     enum Shown { Scene, Picture, Blurred }
+
+    // raylib's Rectangle has no Equals of its own; the one every struct inherits boxes and reflects, each frame.
+    static bool SameRectangle(Rectangle a, Rectangle b) => a.X == b.X && a.Y == b.Y && a.Width == b.Width && a.Height == b.Height;
 
     void DrawScenePicture(RenderList list, int w, int h, bool blurred, bool picture)
     {

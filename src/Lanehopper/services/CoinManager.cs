@@ -32,17 +32,8 @@ public sealed class CoinManager : Component
         Singleton.Release(ref _instance, this);
     }
 
-    /// <summary>
-    /// Reads the balance again from the store. The game never stores a balance below zero
-    /// (spending tests the balance first), so a stored one is damage and counts as none.
-    /// </summary>
-    public void Reset()
-    {
-        Coins = World.Prefs.GetInt(COINS_KEY, initialCoins);
-        if (Coins >= 0) return;
-        World.Log.Warn($"The stored coin balance {Coins} is below zero; it counts as 0.");
-        Coins = 0;
-    }
+    /// <summary>Reads the balance again from the store, a debt included: a start never forgives one.</summary>
+    public void Reset() => Coins = World.Prefs.GetInt(COINS_KEY, initialCoins);
 
     /// <summary>Held at the int limit rather than wrapping round to a debt.</summary>
     public void AddCoins(int amount)

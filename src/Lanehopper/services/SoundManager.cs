@@ -25,7 +25,7 @@ public sealed class SoundManager : Component
 
     public Sound background = new(), button = new(), coin = new(), gameOver = new(), tick = new(),
         rewarded = new(), unlock = new(), shield = new(), jump = new(), rebound = new(),
-        launchObject = new(), kill = new(), pickup = new(), smash = new(), ultimate = new(), denied = new();
+        launchObject = new(), kill = new(), pickup = new(), smash = new(), ultimate = new();
 
     public PlayingState musicState = PlayingState.Stopped;
 

@@ -34,6 +34,8 @@ public sealed class AimSkillController : SkillController
     {
         yield return Wait.Seconds(StartDelay);
         int shots = SkillValue;
+        // Mana regained in the moment since the press goes with the volley.
+        player.CurrentMP = 0;
         var glow = ObjectPool.Instance?.GetObjectForType(ObjectPool.Type_HealthEffect);
         if (glow != null)
         {

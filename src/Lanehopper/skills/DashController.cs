@@ -34,6 +34,8 @@ public sealed class DashController : SkillController
     {
         yield return Wait.Seconds(StartDelay);
         player.IsImmortal = true;
+        // Mana regained since the press goes too, again once the dash sets off.
+        player.CurrentMP = 0;
         // Taps queued before the press are dropped; the hop in flight still lands.
         player.JumpBackList.Clear();
         player.JumpList.Clear();
@@ -41,6 +43,7 @@ public sealed class DashController : SkillController
 
         PlaySound(static s => s.ultimate);
         SetAnimationIndex(player, SkillAnimation);
+        player.CurrentMP = 0;
         var at = player.Transform.Position;
         var target = new Vector3(at.X, player.OriginalPos.Y, at.Z + GameManager.SizeSquare * SkillValue);
         float rowMark = at.Z + GameManager.SizeSquare;

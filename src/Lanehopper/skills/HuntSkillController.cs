@@ -42,6 +42,8 @@ public sealed class HuntSkillController : SkillController
         yield return WaitForLanding(player);
 
         PlaySound(static s => s.ultimate);
+        // Mana regained while the hop landed goes with the hunt.
+        player.CurrentMP = 0;
         int remaining = SkillValue, index = 0;
         player.IsImmortal = true;
         // Frees a player sinking in a sandy pit.

@@ -95,7 +95,7 @@ public class SkillController : Component
     /// <summary>
     /// Fires an ultimate if the press is not refused. The full bar is spent at the press, so a
     /// double press on one bar fires once, while a bar filled again during a long volley fires
-    /// a second one.
+    /// a second one. Each routine empties the bar again at its own steps.
     /// </summary>
     protected void PressUltimate(Func<PlayerController, IEnumerator> body)
     {

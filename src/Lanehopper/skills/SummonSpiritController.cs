@@ -39,6 +39,8 @@ public sealed class SummonSpiritController : SkillController
             effect.Transform.Position = new Vector3(0, 0, player.Transform.Position.Z);
         yield return WaitForLanding(player);
 
+        // Mana regained while the hop landed goes with the summon.
+        player.CurrentMP = 0;
         int hops = SkillValue;
         PlaySound(static s => s.ultimate);
         float z = player.Transform.Position.Z;

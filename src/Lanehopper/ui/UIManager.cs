@@ -288,7 +288,6 @@ public partial class UIManager : Component
     public void DoSkillLeft()
     {
         if (IsPaused) return;
-        if (LeftRefusal is var refusal and not SkillRefusal.None) Deny(refusal, skillLShake, skillLDenial, ref _leftDenialLeft);
         ActiveSkillLeft?.Invoke();
     }
 
@@ -296,7 +295,6 @@ public partial class UIManager : Component
     public void DoSkillRight()
     {
         if (IsPaused) return;
-        if (RightRefusal is var refusal and not SkillRefusal.None) Deny(refusal, skillRShake, skillRDenial, ref _rightDenialLeft);
         ActiveSkillRight?.Invoke();
     }
 

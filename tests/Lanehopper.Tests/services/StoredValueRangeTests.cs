@@ -86,21 +86,26 @@ public sealed class StoredValueRangeTests
         Assert.Equal((int.MaxValue, int.MaxValue), (scene.Score.Streak, scene.Score.HighStreak));
     }
 
-    [Fact]
-    public void A_stored_balance_below_zero_counts_as_none()
+    [Theory]
+    [InlineData(-40, -35)]
+    [InlineData(int.MinValue, int.MinValue + 5)]
+    public void A_stored_debt_is_kept_as_stored_by_the_next_start(int stored, int afterFive)
     {
         var dir = Directory.CreateTempSubdirectory("lanehopper-range-").FullName;
         try
         {
             var prefs = new Preferences(Path.Combine(dir, "prefs.json"), new Log());
-            prefs.SetInt(CoinManager.COINS_KEY, int.MinValue);
+            prefs.SetInt(CoinManager.COINS_KEY, stored);
             prefs.Save();
 
-            using var scene = new PlayerScene(dataDir: dir);
-            Assert.Equal(0, scene.Coins.Coins);
-            Assert.Single(scene.Lines, l => l.Contains("coin balance -2147483648 is below zero"));
-            scene.Coins.AddCoins(5);
-            Assert.Equal(5, scene.Coins.Coins);
+            using (var scene = new PlayerScene(dataDir: dir))
+            {
+                Assert.Equal(stored, scene.Coins.Coins);
+                scene.Coins.AddCoins(5);
+                Assert.Equal(afterFive, scene.Coins.Coins);
+            }
+            using var next = new PlayerScene(dataDir: dir);
+            Assert.Equal(afterFive, next.Coins.Coins);
         }
         finally { Directory.Delete(dir, recursive: true); }
     }

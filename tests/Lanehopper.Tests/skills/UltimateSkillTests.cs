@@ -202,6 +202,48 @@ public class UltimateSkillTests
         if (kind == Ultimate.Summon) Assert.Equal(3, scene.Out(nameof(SpiritDeathEffect.FireEffect)).Count);
     }
 
+    public enum EmptyingStep { DashSetOff, DashLanded, Hunt, Volley, Summon }
+
+    // Mana regained after the press (here put in by hand, as a mana power-up would) goes with
+    // the skill at each step where the skill empties the bar.
+    [Theory]
+    [InlineData(EmptyingStep.DashSetOff)]
+    [InlineData(EmptyingStep.DashLanded)]
+    [InlineData(EmptyingStep.Hunt)]
+    [InlineData(EmptyingStep.Volley)]
+    [InlineData(EmptyingStep.Summon)]
+    public void Mana_regained_while_an_ultimate_gets_going_is_emptied_at_its_steps(EmptyingStep step)
+    {
+        using var scene = new SkillScene();
+        scene.StartRun();
+        switch (step)
+        {
+            case EmptyingStep.DashSetOff or EmptyingStep.DashLanded: scene.CreateSkill<DashController>(SkillName.BodyDash, 3); break;
+            case EmptyingStep.Hunt: scene.CreateSkill<HuntSkillController>(SkillName.Assassinate, 3); break;
+            case EmptyingStep.Volley: scene.CreateSkill<AimSkillController>(SkillName.Strafe, 3); break;
+            case EmptyingStep.Summon: scene.CreateSkill<SummonSpiritController>(SkillName.FireOffering, 3); break;
+        }
+        scene.AddEnemy(0, 13, health: 9, kind: "Rof5_Enemy");
+        scene.PlacePlayer(1, 10);
+        scene.Player.ManaRegen = 0f;
+        bool hopFirst = step is EmptyingStep.DashLanded or EmptyingStep.Summon;
+        if (hopFirst)
+        {
+            scene.World.Input.Tap(scene.World.ScreenSize.X * 0.75f, 600);
+            scene.Runner.Step();
+            Assert.True(scene.Player.IsJump);
+        }
+        scene.FillMana();
+
+        Press(scene);
+        Assert.Equal(0f, scene.Player.CurrentMP);
+        // The dash's second emptying comes after the landing: wait past its first one.
+        if (step == EmptyingStep.DashLanded) Assert.True(scene.Runner.StepUntil(() => scene.Player.IsImmortal, 10));
+        scene.Player.CurrentMP = 30f;
+        Assert.True(scene.Runner.StepUntil(() => scene.Player.CurrentMP == 0f, 60));
+        if (hopFirst) Assert.False(scene.Player.IsJump);
+    }
+
     [Fact]
     public void A_second_press_before_a_volley_begins_fires_no_second_volley()
     {

@@ -1,16 +1,18 @@
+using System.Numerics;
 using Lanehopper.Platform;
 using Lanehopper.Tests.Enemies;
 
 namespace Lanehopper.Tests.Ui;
 
-/// <summary>The skill buttons say no: dimmed while they cannot fire, and a refused press shakes, sounds and says why, changing nothing.</summary>
+/// <summary>
+/// The skill buttons are dimmed while they cannot fire; a press they cannot take is ignored
+/// without feedback: no sound, no words, no movement, and nothing in the run changes.
+/// </summary>
 public sealed class SkillButtonRefusalTests
 {
     static UIManager Ui(EnemyScene scene) => scene.World.FindComponent<UIManager>()!;
 
     static SceneObject Button(UIManager ui, string name) => ui.botGroup!.FindChild(name)!;
-
-    static int Denials(EnemyScene scene) => scene.Audio.Played.Count(p => p.clip.Name == "denied");
 
     /// <summary>A run whose mana stays where the test puts it.</summary>
     static EnemyScene RunWithMana(float mana)
@@ -23,79 +25,82 @@ public sealed class SkillButtonRefusalTests
         return scene;
     }
 
+    /// <summary>
+    /// What a player could see or hear of the skill buttons' corner of the screen, beyond the
+    /// click and the sinking face every button gives to every press.
+    /// </summary>
+    static (int sounds, string shown) Feedback(EnemyScene scene, UIManager ui)
+    {
+        var shown = new List<string>();
+        void Walk(SceneObject o)
+        {
+            if (!o.ActiveInHierarchy) return;
+            var at = o.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
+            shown.Add($"{o.Name}@{at.X:0.#},{at.Y:0.#}:{o.GetComponent<UIText>()?.Text}");
+            foreach (var child in o.Children) Walk(child);
+        }
+        Walk(ui.botGroup!);
+        return (scene.Audio.Played.Count(p => p.clip.Name != "button"), string.Join("|", shown));
+    }
+
+    [Theory]
+    [InlineData("SkillLeft", 10f)]
+    [InlineData("SkillRight", 99f)]
+    public void A_press_the_button_cannot_take_is_ignored_without_feedback(string button, float mana)
+    {
+        using var scene = RunWithMana(mana);
+        var player = scene.Player;
+        var ui = Ui(scene);
+        var before = Feedback(scene, ui);
+
+        scene.Tap(Button(ui, button));
+        scene.StepSeconds(0.1f);
+
+        Assert.Equal(before, Feedback(scene, ui));
+        Assert.Equal(mana, player.CurrentMP);
+        Assert.Equal(new[] { 1, 0 }, player.LocalPos);
+        Assert.Empty(player.JumpBackList);
+        Assert.False(player.IsBack);
+        Assert.False(player.IsImmortal);
+    }
+
     [Fact]
-    public void A_hop_back_without_mana_is_refused_visibly_and_changes_nothing()
+    public void The_dim_veils_follow_what_the_buttons_can_do_and_a_lit_button_fires()
     {
         using var scene = RunWithMana(10f);
         var player = scene.Player;
         var ui = Ui(scene);
         Assert.True(ui.skillLDim!.ActiveSelf);
+        Assert.True(ui.skillRDim!.ActiveSelf);
 
-        scene.Tap(Button(ui, "SkillLeft"));
-
-        Assert.Equal(10f, player.CurrentMP);
-        Assert.Equal(new[] { 1, 0 }, player.LocalPos);
-        Assert.Empty(player.JumpBackList);
-        Assert.False(player.IsBack);
-        Assert.True(ui.skillLDenial!.Owner.ActiveSelf);
-        Assert.Equal("Needs 20 % mana", ui.skillLDenial.Text);
-        Assert.True(ui.skillLShake!.IsShaking);
-        Assert.Equal(1, Denials(scene));
-
-        // The words and the shake pass; with enough mana the button lights up and the press goes.
-        scene.StepSeconds(1.6f);
-        Assert.False(ui.skillLDenial.Owner.ActiveSelf);
-        Assert.False(ui.skillLShake.IsShaking);
         player.CurrentMP = 25f;
         scene.Step();
         Assert.False(ui.skillLDim.ActiveSelf);
+        Assert.True(ui.skillRDim.ActiveSelf);
         scene.Tap(Button(ui, "SkillLeft"));
         Assert.Equal(0f, player.CurrentMP);
         Assert.True(player.IsBack || player.JumpBackList.Count > 0);
-        Assert.Equal(1, Denials(scene));
-    }
-
-    [Fact]
-    public void The_ultimate_without_a_full_bar_is_refused_and_fires_once_the_bar_is_full()
-    {
-        using var scene = RunWithMana(99f);
-        var player = scene.Player;
-        var ui = Ui(scene);
-        Assert.True(ui.skillRDim!.ActiveSelf);
-
-        scene.Tap(Button(ui, "SkillRight"));
-        Assert.Equal(99f, player.CurrentMP);
-        Assert.False(player.IsImmortal);
-        Assert.Equal("Needs a full mana bar", ui.skillRDenial!.Text);
-        Assert.True(ui.skillRShake!.IsShaking);
-        Assert.Equal(1, Denials(scene));
 
         player.CurrentMP = 100f;
         scene.Step();
         Assert.False(ui.skillRDim.ActiveSelf);
-        scene.Tap(Button(ui, "SkillRight"));
-        Assert.Equal(0f, player.CurrentMP);
-        Assert.Equal(1, Denials(scene));
     }
 
     [Fact]
-    public void During_a_dash_both_buttons_say_why_they_wait()
+    public void During_a_dash_both_buttons_are_dimmed_and_presses_change_nothing()
     {
         using var scene = RunWithMana(100f);
         var player = scene.Player;
         var ui = Ui(scene);
         scene.Tap(Button(ui, "SkillRight"));
         Assert.True(scene.StepUntil(() => player.IsImmortal, 10));
+        Assert.True(ui.skillLDim!.ActiveSelf);
 
         player.CurrentMP = 100f;
-        scene.Tap(Button(ui, "SkillRight"));
-        Assert.Equal("Already under way", ui.skillRDenial!.Text);
-        Assert.Equal(100f, player.CurrentMP);
-
+        scene.Step();
+        Assert.True(ui.skillRDim!.ActiveSelf);
         scene.Tap(Button(ui, "SkillLeft"));
-        Assert.Equal("Not while your skill runs", ui.skillLDenial!.Text);
         Assert.Empty(player.JumpBackList);
-        Assert.Equal(100f, player.CurrentMP);
-        Assert.Equal(2, Denials(scene));
+        Assert.False(player.IsBack);
     }
 }

@@ -33,6 +33,5 @@ public static class ServicesPrefab
         sounds.pickup = new Sound(clips.Pickup);
         sounds.smash = new Sound(clips.Smash);
         sounds.ultimate = new Sound(clips.Ultimate);
-        sounds.denied = new Sound(clips.Denied);
     }
 }

@@ -29,7 +29,6 @@ public sealed class GameSounds
     public AudioClip Pickup { get; }
     public AudioClip Smash { get; }
     public AudioClip Ultimate { get; }
-    public AudioClip Denied { get; }
 
     GameSounds()
     {
@@ -111,12 +110,6 @@ public sealed class GameSounds
             s.Tone(0, 0.9f, 165, 660, Waveform.Saw, 0.2f, 0.05f, 1.5f);
             s.Tone(0.45f, 0.5f, 880, 880, Waveform.Square, 0.2f, 0.01f, 3f, vibratoHz: 7f, vibratoDepth: 0.01f);
             s.Noise(0.4f, 0.3f, 0.4f, 0.8f, 0.2f, 4f);
-        });
-        // A soft, low "uh-uh": heard, but not mistaken for a hit.
-        Denied = Clip("denied", 0.26f, s =>
-        {
-            s.Tone(0, 0.09f, 330, 300, Waveform.Triangle, 0.45f, 0.004f, 5f);
-            s.Tone(0.12f, 0.12f, 262, 230, Waveform.Triangle, 0.45f, 0.004f, 5f);
         });
         Music = BuildMusic();
     }

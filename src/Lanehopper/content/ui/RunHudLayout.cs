@@ -50,8 +50,7 @@ public static class RunHudLayout
         var left = SkillButton(bottom, "SkillLeft", 176, 1752, UiPalette.Blue, ui.DoSkillLeft, UiIcons.HopBack, GameAction.SkillLeft, out var leftIcon);
         left.Shortcuts = new[] { InputActionMap.Current[GameAction.SkillLeft] };
         ui.skillLImg = leftIcon;
-        (ui.skillLDim, ui.skillLShake) = RefusalParts(left);
-        ui.skillLDenial = DenialWords(bottom, "SkillLeftDenial", 316, TextAlign.Left);
+        ui.skillLDim = DimVeil(left);
 
         // The right button's ring fills with mana: the ultimate skills need a full bar.
         var charge = At(bottom, "SkillCharge", 904, 1745, 282, 282);
@@ -61,9 +60,7 @@ public static class RunHudLayout
         var right = SkillButton(bottom, "SkillRight", 904, 1752, UiPalette.Orange, ui.DoSkillRight, UiIcons.Bolt, GameAction.SkillRight, out var rightIcon);
         right.Shortcuts = new[] { InputActionMap.Current[GameAction.SkillRight] };
         ui.skillRImg = rightIcon;
-        (ui.skillRDim, ui.skillRShake) = RefusalParts(right);
-        ui.skillRDenial = DenialWords(bottom, "SkillRightDenial", 764, TextAlign.Right);
-        ui.refusalText = SkillRefusalTexts.Line;
+        ui.skillRDim = DimVeil(right);
     }
 
     /// <summary>A tick on the mana bar where the hop back becomes possible.</summary>
@@ -76,23 +73,13 @@ public static class RunHudLayout
         mark.OutlineWidth = 3f;
     }
 
-    /// <summary>A veil over the button for while it cannot fire, and its shake for a refused press.</summary>
-    static (SceneObject dim, RefusalShake shake) RefusalParts(UIButton button)
+    /// <summary>A veil over the button for while it cannot fire.</summary>
+    static SceneObject DimVeil(UIButton button)
     {
         var dim = Layer(button.Owner, "Dim");
         Paint(dim, new Color(0.05f, 0.03f, 0.12f, 0.55f), 122);
         dim.SetActive(false);
-        return (dim, button.Owner.AddComponent<RefusalShake>());
-    }
-
-    /// <summary>A few words beside a skill button after a refused press, over the rows already passed.</summary>
-    static UIText DenialWords(SceneObject parent, string name, float edge, TextAlign align)
-    {
-        const float Width = 420f;
-        float x = align == TextAlign.Left ? edge + Width / 2f : edge - Width / 2f;
-        var words = Text(parent, name, "", x, 1790, Width, 80, 40, UiPalette.Gold, align);
-        words.Owner.SetActive(false);
-        return words;
+        return dim;
     }
 
     static UIText Counter(SceneObject parent, string name, Sprite icon, float x, float y)

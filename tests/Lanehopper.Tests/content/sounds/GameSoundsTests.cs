@@ -9,7 +9,7 @@ public sealed class GameSoundsTests
     static AudioClip[] Effects(GameSounds s) => new[]
     {
         s.Button, s.Coin, s.GameOver, s.Tick, s.Rewarded, s.Unlock, s.Shield, s.Jump,
-        s.Rebound, s.LaunchObject, s.Kill, s.Pickup, s.Smash, s.Ultimate, s.Denied,
+        s.Rebound, s.LaunchObject, s.Kill, s.Pickup, s.Smash, s.Ultimate,
     };
 
     [Fact]

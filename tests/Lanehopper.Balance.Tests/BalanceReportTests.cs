@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Lanehopper.Desktop.Tests.Support;
 using Lanehopper.Platform;
+using Lanehopper.Services.Heroes;
 using SkiaSharp;
 
 namespace Lanehopper.Balance.Tests;

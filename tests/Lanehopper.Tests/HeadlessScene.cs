@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Reflection;
 using Lanehopper.Content;
 using Lanehopper.Platform;
+using Lanehopper.Services.Saves;
 
 namespace Lanehopper.Tests;
 

@@ -4,6 +4,7 @@ using Lanehopper.Desktop.CommandLine;
 using Lanehopper.Desktop.Input;
 using Lanehopper.Desktop.Rendering;
 using Lanehopper.Platform;
+using Lanehopper.Services.Settings;
 
 namespace Lanehopper.Desktop.Hosting;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Numerics;
 using Lanehopper.Platform;
+using Lanehopper.Services.Audio;
+using Lanehopper.Services.Settings;
 
 namespace Lanehopper;
 

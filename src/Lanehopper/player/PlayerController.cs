@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Lanehopper.Platform;
+using Lanehopper.Services.Audio;
+using Lanehopper.Services.Economy;
+using Lanehopper.Services.Saves;
+using Lanehopper.UI.Heroes;
 
 namespace Lanehopper;
 

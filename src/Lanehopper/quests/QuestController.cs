@@ -1,4 +1,5 @@
 using Lanehopper.Platform;
+using Lanehopper.Services.Economy;
 
 namespace Lanehopper;
 

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Lanehopper.Platform;
+using Lanehopper.Services.Saves;
 
 namespace Lanehopper;
 

@@ -1,3 +1,5 @@
+using Lanehopper.Services.Saves;
+
 namespace Lanehopper;
 
 /// <summary>

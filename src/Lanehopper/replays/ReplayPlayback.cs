@@ -1,6 +1,10 @@
 using System.Diagnostics.CodeAnalysis;
 using Lanehopper.Content;
 using Lanehopper.Platform;
+using Lanehopper.Services.Audio;
+using Lanehopper.Services.Economy;
+using Lanehopper.Services.Heroes;
+using Lanehopper.Services.Saves;
 
 namespace Lanehopper;
 

@@ -2,6 +2,7 @@ using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Lanehopper.Platform;
 using Lanehopper.Platform.Storage;
+using Lanehopper.Services.Saves;
 
 namespace Lanehopper;
 

@@ -1,3 +1,5 @@
+using Lanehopper.Services.Economy;
+
 namespace Lanehopper;
 
 /// <summary>The score service's figures, kept while a replay is watched and put back after, so that the game-over card shows the player's own run.</summary>

@@ -1,5 +1,8 @@
 using System.Collections;
 using Lanehopper.Platform;
+using Lanehopper.Services.Audio;
+using Lanehopper.Services.Economy;
+using Lanehopper.Services.Settings;
 
 namespace Lanehopper;
 

@@ -1,3 +1,5 @@
+using Lanehopper.Services.Audio;
+
 namespace Lanehopper;
 
 /// <summary>Small helpers shared by the menus.</summary>

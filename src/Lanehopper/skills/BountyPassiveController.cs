@@ -1,3 +1,5 @@
+using Lanehopper.Services.Economy;
+
 namespace Lanehopper;
 
 /// <summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Lanehopper.Platform;
+using Lanehopper.Services.Audio;
 
 namespace Lanehopper;
 

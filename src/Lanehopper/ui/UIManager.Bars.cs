@@ -1,5 +1,6 @@
 using System.Collections;
 using Lanehopper.Platform;
+using Lanehopper.Services.Settings;
 
 namespace Lanehopper;
 

@@ -1,6 +1,15 @@
 using System.Collections;
 using System.Numerics;
 using Lanehopper.Platform;
+using Lanehopper.Services.Audio;
+using Lanehopper.Services.Economy;
+using Lanehopper.UI.Ads;
+using Lanehopper.UI.Heroes;
+using Lanehopper.UI.Rewards;
+using Lanehopper.UI.Settings;
+using Lanehopper.UI.Share;
+using Lanehopper.UI.Stats;
+using Lanehopper.UI.Tips;
 
 namespace Lanehopper;
 

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using Lanehopper.Platform;
+using Lanehopper.Services.Economy;
+using Lanehopper.Services.Heroes;
 
 namespace Lanehopper;
 

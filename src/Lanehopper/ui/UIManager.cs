@@ -1,6 +1,10 @@
 using System.Collections;
 using System.Globalization;
 using Lanehopper.Platform;
+using Lanehopper.Services.Audio;
+using Lanehopper.Services.Economy;
+using Lanehopper.UI.Heroes;
+using Lanehopper.UI.Share;
 
 namespace Lanehopper;
 

@@ -2,6 +2,9 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Lanehopper.Platform;
+using Lanehopper.Services.Economy;
+using Lanehopper.Services.Heroes;
+using Lanehopper.Services.Saves;
 
 namespace Lanehopper;
 

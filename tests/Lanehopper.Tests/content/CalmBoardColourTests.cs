@@ -1,5 +1,6 @@
 using Lanehopper.Content;
 using Lanehopper.Platform;
+using Lanehopper.Services.Settings;
 using static Lanehopper.Tests.Content.ColourVision;
 
 namespace Lanehopper.Tests.Content;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanehopper.Platform;
+using Lanehopper.Services.Economy;
 using Lanehopper.Tests.Player;
 
 namespace Lanehopper.Tests.Enemies;

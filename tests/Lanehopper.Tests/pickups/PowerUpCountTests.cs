@@ -1,3 +1,4 @@
+using Lanehopper.Bot;
 using Lanehopper.Platform;
 using Xunit.Abstractions;
 

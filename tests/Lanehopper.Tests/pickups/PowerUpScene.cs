@@ -1,6 +1,7 @@
 using System.Numerics;
 using Lanehopper.Content;
 using Lanehopper.Platform;
+using Lanehopper.Services.Audio;
 
 namespace Lanehopper.Tests.Pickups;
 

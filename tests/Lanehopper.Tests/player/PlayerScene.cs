@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lanehopper.Content;
 using Lanehopper.Platform;
+using Lanehopper.Services.Audio;
+using Lanehopper.Services.Economy;
 
 namespace Lanehopper.Tests.Player;
 

@@ -1,5 +1,7 @@
 using Lanehopper.Content;
 using Lanehopper.Platform;
+using Lanehopper.Services.Economy;
+using Lanehopper.UI.Rewards;
 
 namespace Lanehopper.Tests.Quests;
 

@@ -1,5 +1,6 @@
 using Lanehopper.Platform;
 using Lanehopper.Content;
+using Lanehopper.Services.Saves;
 using Lanehopper.Tests.Player;
 
 namespace Lanehopper.Tests.Quests;

@@ -1,5 +1,7 @@
 using Lanehopper.Content;
 using Lanehopper.Platform;
+using Lanehopper.Services.Economy;
+using Lanehopper.Services.Saves;
 
 namespace Lanehopper.Tests.Quests;
 

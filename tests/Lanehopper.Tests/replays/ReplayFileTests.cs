@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using Lanehopper.Platform;
+using Lanehopper.Services.Saves;
 
 namespace Lanehopper.Tests;
 

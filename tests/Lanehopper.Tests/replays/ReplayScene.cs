@@ -1,5 +1,7 @@
 using System.Numerics;
 using Lanehopper.Platform;
+using Lanehopper.Services.Heroes;
+using Lanehopper.Services.Saves;
 
 namespace Lanehopper.Tests;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Lanehopper.Platform;
+using Lanehopper.Services.Economy;
+using Lanehopper.Services.Heroes;
 
 namespace Lanehopper.Tests;
 

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using Lanehopper.Platform;
+using Lanehopper.Services.Economy;
 
 namespace Lanehopper.Tests;
 

@@ -1,4 +1,5 @@
 using Lanehopper.Content;
+using Lanehopper.Services.Economy;
 
 namespace Lanehopper.Tests.Run;
 

@@ -1,4 +1,6 @@
 using Lanehopper.Platform;
+using Lanehopper.Services.Economy;
+using Lanehopper.Services.Heroes;
 using Lanehopper.Tests.Player;
 
 namespace Lanehopper.Tests.Services;

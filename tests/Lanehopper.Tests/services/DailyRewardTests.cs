@@ -1,3 +1,5 @@
+using Lanehopper.Services.Economy;
+using Lanehopper.Services.Saves;
 using Lanehopper.Tests.Player;
 
 namespace Lanehopper.Tests.Services;

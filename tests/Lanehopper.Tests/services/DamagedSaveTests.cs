@@ -1,4 +1,5 @@
 using System.Text;
+using Lanehopper.Services.Saves;
 
 namespace Lanehopper.Tests.Services;
 

@@ -2,6 +2,9 @@ using Lanehopper.Content;
 using Lanehopper.Platform;
 using Lanehopper.Platform.Storage;
 using Lanehopper.Platform.Tests;
+using Lanehopper.Services.Economy;
+using Lanehopper.Services.History;
+using Lanehopper.Services.Saves;
 
 namespace Lanehopper.Tests.Services;
 

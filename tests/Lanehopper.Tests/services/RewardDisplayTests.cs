@@ -1,5 +1,6 @@
 using Lanehopper.Platform;
 using Lanehopper.Tests.Player;
+using Lanehopper.UI.Rewards;
 
 namespace Lanehopper.Tests.Services;
 

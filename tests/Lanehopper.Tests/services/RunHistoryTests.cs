@@ -1,5 +1,6 @@
 using System.Text;
 using Lanehopper.Platform;
+using Lanehopper.Services.History;
 
 namespace Lanehopper.Tests.Services;
 

@@ -1,3 +1,5 @@
+using Lanehopper.Services.Saves;
+
 namespace Lanehopper.Tests.Services;
 
 /// <summary>Character names turned into save file names.</summary>

@@ -1,4 +1,5 @@
 using Lanehopper.Platform;
+using Lanehopper.Services.Saves;
 
 namespace Lanehopper.Tests.Services;
 

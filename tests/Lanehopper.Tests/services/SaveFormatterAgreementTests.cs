@@ -1,7 +1,12 @@
-using Lanehopper.SaveReference;
-using RefPlayer = global::PlayerData;
-using RefQuest = global::QuestData;
-using RefTypeQuest = global::TypeQuest;
+// The reference records share the game's class names, as the files name them; the alias keeps
+// them apart from the game's own.
+extern alias LegacySaves;
+
+using LegacySaves::Lanehopper.SaveReference;
+using Lanehopper.Services.Saves;
+using RefPlayer = LegacySaves::PlayerData;
+using RefQuest = LegacySaves::QuestData;
+using RefTypeQuest = LegacySaves::TypeQuest;
 
 namespace Lanehopper.Tests.Services;
 

@@ -1,3 +1,5 @@
+using Lanehopper.Services.Saves;
+
 namespace Lanehopper.Tests.Services;
 
 /// <summary>The bytes of the two save files, and reading back what the platform serializer wrote.</summary>

@@ -1,3 +1,5 @@
+using Lanehopper.Services.Saves;
+
 namespace Lanehopper.Tests.Services;
 
 /// <summary>Saving and loading characters and the quest through the data folder.</summary>

@@ -1,3 +1,4 @@
+using Lanehopper.Services.Economy;
 using Lanehopper.Tests.Player;
 
 namespace Lanehopper.Tests.Services;

@@ -1,4 +1,7 @@
 using Lanehopper.Content;
+using Lanehopper.Services.Audio;
+using Lanehopper.Services.Economy;
+using Lanehopper.Services.Heroes;
 using Lanehopper.Tests.Player;
 
 namespace Lanehopper.Tests.Services;

@@ -1,4 +1,5 @@
 using Lanehopper.Platform;
+using Lanehopper.Services.Audio;
 using Lanehopper.Tests.Player;
 
 namespace Lanehopper.Tests.Services;

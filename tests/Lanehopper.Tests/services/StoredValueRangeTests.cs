@@ -1,4 +1,6 @@
 using Lanehopper.Platform;
+using Lanehopper.Services.Economy;
+using Lanehopper.Services.Saves;
 using Lanehopper.Tests.Player;
 using Lanehopper.Tests.Quests;
 using Lanehopper.Tests.Upgrade;

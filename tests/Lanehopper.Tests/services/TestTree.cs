@@ -1,3 +1,5 @@
+using Lanehopper.Services.Saves;
+
 namespace Lanehopper.Tests.Services;
 
 /// <summary>A skill tree given as (unlocked, selected) flags per node of each branch.</summary>

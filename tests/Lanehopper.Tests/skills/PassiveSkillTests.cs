@@ -1,3 +1,5 @@
+using Lanehopper.Services.Economy;
+
 namespace Lanehopper.Tests.Skills;
 
 /// <summary>Passive skills: modifiers written once at load, the smash, reflect and bounty chances.</summary>

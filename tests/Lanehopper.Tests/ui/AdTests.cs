@@ -1,4 +1,6 @@
 using Lanehopper.Platform;
+using Lanehopper.Services.Economy;
+using Lanehopper.UI.Ads;
 
 namespace Lanehopper.Tests.Ui;
 

@@ -1,3 +1,6 @@
+using Lanehopper.Services.Economy;
+using Lanehopper.UI.Rewards;
+
 namespace Lanehopper.Tests.Ui;
 
 /// <summary>The daily-reward button: its texts, its animation triggers and the amount it hands out.</summary>

@@ -1,5 +1,8 @@
 using Lanehopper.Platform;
+using Lanehopper.Services.Heroes;
+using Lanehopper.Services.Saves;
 using Lanehopper.Tests.Services;
+using Lanehopper.UI.Heroes;
 using static Lanehopper.Tests.Services.TestTree;
 
 namespace Lanehopper.Tests.Ui;

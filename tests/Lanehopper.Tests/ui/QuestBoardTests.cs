@@ -1,3 +1,5 @@
+using Lanehopper.UI.Rewards;
+
 namespace Lanehopper.Tests.Ui;
 
 /// <summary>The quest board: header, text, accepting, and the reward of a completed quest.</summary>

@@ -1,4 +1,6 @@
 using Lanehopper.Platform;
+using Lanehopper.Services.Audio;
+using Lanehopper.Services.Settings;
 
 namespace Lanehopper.Tests.Ui;
 

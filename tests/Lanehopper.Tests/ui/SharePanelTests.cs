@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.IO.Compression;
 using System.Numerics;
 using Lanehopper.Platform;
+using Lanehopper.UI.Share;
 
 namespace Lanehopper.Tests.Ui;
 

@@ -1,4 +1,6 @@
 using Lanehopper.Platform;
+using Lanehopper.Services.History;
+using Lanehopper.UI.Stats;
 
 namespace Lanehopper.Tests.Ui;
 

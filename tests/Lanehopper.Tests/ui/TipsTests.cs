@@ -1,5 +1,6 @@
 using Lanehopper.Platform;
 using Lanehopper.Tests.Enemies;
+using Lanehopper.UI.Tips;
 
 namespace Lanehopper.Tests.Ui;
 

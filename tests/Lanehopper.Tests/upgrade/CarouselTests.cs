@@ -1,5 +1,8 @@
 using System.Numerics;
 using Lanehopper.Platform;
+using Lanehopper.Services.Economy;
+using Lanehopper.Services.Heroes;
+using Lanehopper.UI.Heroes;
 
 namespace Lanehopper.Tests.Upgrade;
 

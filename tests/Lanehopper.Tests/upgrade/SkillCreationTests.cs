@@ -1,5 +1,6 @@
 using Lanehopper.Content;
 using Lanehopper.Platform;
+using Lanehopper.Services.Saves;
 using Lanehopper.Tests.Services;
 
 namespace Lanehopper.Tests.Upgrade;

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Lanehopper.Content;
 using Lanehopper.Platform;
+using Lanehopper.Services.Heroes;
+using Lanehopper.Services.Saves;
 
 namespace Lanehopper.Tests.Upgrade;
 

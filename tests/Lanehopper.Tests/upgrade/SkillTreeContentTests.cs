@@ -1,5 +1,6 @@
 using Lanehopper.Content;
 using Lanehopper.Platform;
+using Lanehopper.Services.Heroes;
 
 namespace Lanehopper.Tests.Upgrade;
 

@@ -1,4 +1,5 @@
 using Lanehopper.Content;
+using Lanehopper.Services.Saves;
 using Lanehopper.Tests.Services;
 
 namespace Lanehopper.Tests.Upgrade;

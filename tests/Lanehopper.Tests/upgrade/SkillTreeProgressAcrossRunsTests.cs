@@ -1,3 +1,6 @@
+using Lanehopper.Services.Economy;
+using Lanehopper.Services.Saves;
+
 namespace Lanehopper.Tests.Upgrade;
 
 /// <summary>What a run earns is kept: a death levels the character up, and the next scene starts from there.</summary>

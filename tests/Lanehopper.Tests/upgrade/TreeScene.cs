@@ -1,5 +1,8 @@
 using Lanehopper.Content;
 using Lanehopper.Platform;
+using Lanehopper.Services.Economy;
+using Lanehopper.Services.Heroes;
+using Lanehopper.Services.Saves;
 
 namespace Lanehopper.Tests.Upgrade;
 

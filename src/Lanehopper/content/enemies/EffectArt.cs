@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanehopper.Platform;
+using Lanehopper.Services.Audio;
 using static Lanehopper.Content.Paint;
 using static Lanehopper.Content.Shapes;
 using C = Lanehopper.Content.CombatPalette;

@@ -1,4 +1,6 @@
+using Lanehopper.Bot;
 using Lanehopper.Platform;
+using Lanehopper.Services.History;
 
 namespace Lanehopper.Content;
 

@@ -1,4 +1,7 @@
 using Lanehopper.Platform;
+using Lanehopper.Services.Audio;
+using Lanehopper.Services.Economy;
+using Lanehopper.Services.Heroes;
 
 namespace Lanehopper.Content;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanehopper.Platform;
+using Lanehopper.UI.Heroes;
 
 namespace Lanehopper.Content;
 

@@ -1,4 +1,6 @@
 using Lanehopper.Platform;
+using Lanehopper.UI.Ads;
+using Lanehopper.UI.Share;
 
 namespace Lanehopper.Content;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Lanehopper.Platform;
+using Lanehopper.UI.Rewards;
 using static Lanehopper.Content.UiKit;
 
 namespace Lanehopper.Content;

@@ -1,4 +1,7 @@
 using Lanehopper.Platform;
+using Lanehopper.Services.Audio;
+using Lanehopper.Services.Settings;
+using Lanehopper.UI.Settings;
 using static Lanehopper.Content.UiKit;
 
 namespace Lanehopper.Content;

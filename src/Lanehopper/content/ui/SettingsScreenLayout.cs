@@ -1,4 +1,6 @@
 using Lanehopper.Platform;
+using Lanehopper.Services.Settings;
+using Lanehopper.UI.Settings;
 using static Lanehopper.Content.UiKit;
 
 namespace Lanehopper.Content;

@@ -1,4 +1,5 @@
 using Lanehopper.Platform;
+using Lanehopper.UI.Ads;
 using static Lanehopper.Content.UiKit;
 
 namespace Lanehopper.Content;

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Lanehopper.Platform;
+using Lanehopper.Services.History;
+using Lanehopper.UI.Stats;
 using static Lanehopper.Content.UiKit;
 
 namespace Lanehopper.Content;

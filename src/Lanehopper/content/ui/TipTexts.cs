@@ -1,3 +1,5 @@
+using Lanehopper.UI.Tips;
+
 namespace Lanehopper.Content;
 
 /// <summary>The tips' lines; "{HopLeft}"-style names show the key bound to the action (or its gamepad button while one is used).</summary>

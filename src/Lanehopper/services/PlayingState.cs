@@ -1,4 +1,0 @@
-namespace Lanehopper;
-
-/// <summary>State of the music output.</summary>
-public enum PlayingState { Playing = 0, Paused = 1, Stopped = 2 }

@@ -1,0 +1,150 @@
+using System.Text;
+using System.Text.Json;
+using Lanehopper.Platform;
+using Lanehopper.Platform.Storage;
+
+namespace Lanehopper.Services.History;
+
+/// <summary>
+/// The run history in the data folder, "run-history.json": written whole and atomically after
+/// each run, read through <see cref="SafeFile"/> (a regular file of bounded size, no link
+/// followed), checked field by field. A file that
+/// fails any check is kept aside under a ".bad" name and the history starts again, so a damaged
+/// file never stops the game and is never silently overwritten.
+/// </summary>
+public static class RunHistoryFile
+{
+    public const string FileName = "run-history.json";
+    public const int Version = 1;
+    /// <summary>Far above what the history's own limits allow (about 300 KB with every limit reached).</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
+
+    /// <summary>The stored history; an empty one when there is none or it cannot be read (then kept aside, with a log line).</summary>
+    public static RunHistory Load(string path, Log log)
+    {
+        var read = SafeFile.Read(path, MaxFileBytes);
+        if (read.Status == SafeFileStatus.Missing) return new RunHistory();
+        RunHistory? history = null;
+        string? problem = read.Status == SafeFileStatus.Read ? Parse(read.Bytes!, out history) : read.Problem;
+        if (problem == null) return history!;
+        var aside = AtomicFile.KeepAside(path);
+        log.Warn(aside != null
+            ? $"The run history '{path}' is damaged ({problem}); it was kept as '{aside}' and a new history begins."
+            : $"The run history '{path}' is damaged ({problem}) and could not be moved aside; a new history begins.");
+        return new RunHistory();
+    }
+
+    /// <summary>Writes the history atomically; false, with a log line, when it cannot be written.</summary>
+    public static bool Save(string path, RunHistory history, Log log)
+    {
+        try
+        {
+            AtomicFile.WriteAllBytes(path, Serialize(history));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            log.Error($"The run history could not be written to '{path}': {e.Message}");
+            return false;
+        }
+    }
+
+    public static byte[] Serialize(RunHistory history)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions()))
+        {
+            json.WriteStartObject();
+            json.WriteNumber("version", Version);
+            json.WriteNumber("runCount", history.RunCount);
+            json.WriteStartArray("heroes");
+            foreach (var (name, hero) in history.Heroes)
+            {
+                json.WriteStartObject();
+                json.WriteString("name", name);
+                json.WriteNumber("runs", hero.Runs);
+                json.WriteNumber("rows", hero.Rows);
+                json.WriteNumber("kills", hero.Kills);
+                json.WriteNumber("coins", hero.Coins);
+                json.WriteNumber("seconds", Math.Round(hero.Seconds, 3));
+                json.WriteNumber("bestRows", hero.BestRows);
+                json.WriteStartObject("causes");
+                foreach (var (cause, count) in hero.Causes) json.WriteNumber(cause, count);
+                json.WriteEndObject();
+                json.WriteStartArray("recent");
+                foreach (var run in hero.Recent)
+                {
+                    json.WriteStartObject();
+                    json.WriteNumber("number", run.Number);
+                    run.Figures.WriteMembers(json);
+                    json.WriteEndObject();
+                }
+                json.WriteEndArray();
+                json.WriteEndObject();
+            }
+            json.WriteEndArray();
+            json.WriteEndObject();
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>Null and the history when every field is sound; otherwise what is wrong.</summary>
+    public static string? Parse(byte[] bytes, out RunHistory? history)
+    {
+        history = null;
+        try
+        {
+            using var doc = JsonDocument.Parse(bytes);
+            var root = doc.RootElement;
+            if (root.GetProperty("version").GetInt32() != Version) return "an unknown version";
+            var result = new RunHistory { RunCount = root.GetProperty("runCount").GetInt64() };
+            if (result.RunCount < 0) return "a negative run count";
+            var heroes = root.GetProperty("heroes");
+            if (heroes.GetArrayLength() > RunHistory.HeroLimit) return "too many heroes";
+            foreach (var h in heroes.EnumerateArray())
+            {
+                string name = h.GetProperty("name").GetString() ?? "";
+                if (name.Length > RunHistory.TextLimit || result.Heroes.ContainsKey(name)) return "a bad or repeated hero name";
+                var hero = new HeroHistory
+                {
+                    Runs = h.GetProperty("runs").GetInt64(),
+                    Rows = h.GetProperty("rows").GetInt64(),
+                    Kills = h.GetProperty("kills").GetInt64(),
+                    Coins = h.GetProperty("coins").GetInt64(),
+                    Seconds = h.GetProperty("seconds").GetDouble(),
+                    BestRows = h.GetProperty("bestRows").GetInt32(),
+                };
+                if (hero.Runs < 0 || hero.Rows < 0 || hero.Kills < 0 || hero.Coins < 0 || hero.BestRows < 0 || !(hero.Seconds >= 0) || double.IsInfinity(hero.Seconds))
+                    return $"a total of {name} out of range";
+                var causes = h.GetProperty("causes");
+                foreach (var c in causes.EnumerateObject())
+                {
+                    long count = c.Value.GetInt64();
+                    if (c.Name.Length > RunHistory.TextLimit || count < 0 || hero.Causes.Count >= RunHistory.CauseLimit || !hero.Causes.TryAdd(c.Name, count))
+                        return $"a cause of {name} out of range";
+                }
+                long previous = 0;
+                foreach (var r in h.GetProperty("recent").EnumerateArray())
+                {
+                    var run = new RecordedRun(r.GetProperty("number").GetInt64(), RunFigures.ReadMembers(r));
+                    var f = run.Figures;
+                    bool sound = run.Number > previous && run.Number <= result.RunCount && f.Character == name
+                                 && f.Rows >= 0 && f.Kills >= 0 && f.Coins >= 0 && f.Seconds >= 0 && !double.IsInfinity(f.Seconds)
+                                 && f.Cause.Length <= RunHistory.TextLimit && f.Theme.Length <= RunHistory.TextLimit;
+                    if (!sound || hero.Recent.Count >= RunHistory.RecentLimit) return $"a recent run of {name} out of range";
+                    hero.Recent.Add(run);
+                    previous = run.Number;
+                }
+                result.Heroes[name] = hero;
+            }
+            history = result;
+            return null;
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or DecoderFallbackException)
+        {
+            return e.GetType().Name + ": " + e.Message;
+        }
+    }
+}

@@ -1,0 +1,129 @@
+using System.Runtime.CompilerServices;
+using Lanehopper.Platform;
+
+namespace Lanehopper.Services.Settings;
+
+/// <summary>
+/// The player's comfort settings beside the sound and music switches: the effects and music
+/// levels, full screen, the frame-rate cap, screen shake, reduced flashing and the board colours.
+/// Each is kept under a key of its own in the preference store; a missing value is the default,
+/// a value out of range is the default with one log line. Changes take effect at once.
+/// </summary>
+public sealed class GameSettings
+{
+    public const string EffectsVolumeKey = "Settings.EffectsVolume";
+    public const string MusicVolumeKey = "Settings.MusicVolume";
+    public const string FullScreenKey = "Settings.FullScreen";
+    public const string FrameRateCapKey = "Settings.FrameRateCap";
+    public const string ScreenShakeKey = "Settings.ScreenShake";
+    public const string ReduceFlashingKey = "Settings.ReduceFlashing";
+    public const string BoardColoursKey = "Settings.BoardColours";
+
+    /// <summary>The frame-rate caps offered; 0 is uncapped.</summary>
+    public static readonly int[] FrameRateCaps = { 30, 60, 0 };
+
+    static readonly ConditionalWeakTable<World, GameSettings> All = new();
+
+    readonly World _world;
+    int _effectsVolume, _musicVolume, _frameRateCap;
+    bool _screenShake, _reduceFlashing;
+    BoardColourMode _boardColours;
+
+    /// <summary>The settings of a world, read from the store the first time they are asked for.</summary>
+    public static GameSettings For(World world) => All.GetValue(world, static w => new GameSettings(w));
+
+    GameSettings(World world)
+    {
+        _world = world;
+        _effectsVolume = Read(EffectsVolumeKey, 100, v => v is >= 0 and <= 100);
+        _musicVolume = Read(MusicVolumeKey, 100, v => v is >= 0 and <= 100);
+        _frameRateCap = Read(FrameRateCapKey, -1, v => Array.IndexOf(FrameRateCaps, v) >= 0);
+        _screenShake = Read(ScreenShakeKey, 1, v => v is 0 or 1) == 1;
+        _reduceFlashing = Read(ReduceFlashingKey, 0, v => v is 0 or 1) == 1;
+        _boardColours = (BoardColourMode)Read(BoardColoursKey, 0, v => Enum.IsDefined((BoardColourMode)v));
+        world.App.FullScreen = Read(FullScreenKey, 0, v => v is 0 or 1) == 1;
+        world.Audio.EffectsVolume = _effectsVolume / 100f;
+        world.Audio.MusicVolume = _musicVolume / 100f;
+    }
+
+    int Read(string key, int fallback, Func<int, bool> valid)
+    {
+        if (!_world.Prefs.HasKey(key)) return fallback;
+        int value = _world.Prefs.GetInt(key, int.MinValue);
+        if (valid(value)) return value;
+        _world.Log.Warn($"Stored setting \"{key}\" is not a valid value; using the default.");
+        return fallback;
+    }
+
+    /// <summary>Effects level, 0–100 %: a level of 0 is silent without muting.</summary>
+    public int EffectsVolume
+    {
+        get => _effectsVolume;
+        set
+        {
+            _effectsVolume = Math.Clamp(value, 0, 100);
+            _world.Audio.EffectsVolume = _effectsVolume / 100f;
+            _world.Prefs.SetInt(EffectsVolumeKey, _effectsVolume);
+        }
+    }
+
+    /// <summary>Music level, 0–100 %.</summary>
+    public int MusicVolume
+    {
+        get => _musicVolume;
+        set
+        {
+            _musicVolume = Math.Clamp(value, 0, 100);
+            _world.Audio.MusicVolume = _musicVolume / 100f;
+            _world.Prefs.SetInt(MusicVolumeKey, _musicVolume);
+        }
+    }
+
+    /// <summary>The window fills the screen; the same switch as F11.</summary>
+    public bool FullScreen
+    {
+        get => _world.App.FullScreen;
+        set
+        {
+            _world.App.FullScreen = value;
+            _world.Prefs.SetInt(FullScreenKey, value ? 1 : 0);
+        }
+    }
+
+    /// <summary>The frame rate the player chose, or <paramref name="sceneRequest"/> while none is chosen.</summary>
+    public int FrameRateCapOr(int sceneRequest) => _frameRateCap >= 0 ? _frameRateCap : sceneRequest;
+
+    /// <summary>Frames per second (30, 60, or 0 for uncapped); the host paces to it at once.</summary>
+    public int FrameRateCap
+    {
+        get => FrameRateCapOr(_world.App.TargetFrameRate);
+        set
+        {
+            if (Array.IndexOf(FrameRateCaps, value) < 0) return;
+            _frameRateCap = value;
+            _world.App.TargetFrameRate = value;
+            _world.Prefs.SetInt(FrameRateCapKey, value);
+        }
+    }
+
+    /// <summary>The camera may shake.</summary>
+    public bool ScreenShake
+    {
+        get => _screenShake;
+        set { _screenShake = value; _world.Prefs.SetInt(ScreenShakeKey, value ? 1 : 0); }
+    }
+
+    /// <summary>The heal flash and the hit flashes are softened.</summary>
+    public bool ReduceFlashing
+    {
+        get => _reduceFlashing;
+        set { _reduceFlashing = value; _world.Prefs.SetInt(ReduceFlashingKey, value ? 1 : 0); }
+    }
+
+    /// <summary>How the next run's start-up ground colours are chosen.</summary>
+    public BoardColourMode BoardColours
+    {
+        get => _boardColours;
+        set { _boardColours = value; _world.Prefs.SetInt(BoardColoursKey, (int)value); }
+    }
+}

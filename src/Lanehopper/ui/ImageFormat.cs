@@ -1,4 +1,0 @@
-namespace Lanehopper;
-
-/// <summary>The format chosen on the share panel.</summary>
-public enum ImageFormat { GIF = 0, PNG = 1 }

@@ -1,4 +1,0 @@
-namespace Lanehopper;
-
-/// <summary>Which kinds of picture the screenshot service makes at the end of a run.</summary>
-public enum SharedImageType { PNG = 0, GIF = 1, Both = 2 }

@@ -6,38 +6,41 @@ namespace Lanehopper.Desktop.Rendering;
 using Raylib_cs;
 
 /// <summary>
-/// The UI's fonts: DejaVu Sans and DejaVu Sans Bold where the system has them, raylib's own
-/// font otherwise. Each is made on first use at a few pixel sizes; a text is drawn from the
-/// nearest size at or above its own, so glyphs are never shrunk by more than a third and stay crisp.
+/// The UI's fonts: DejaVu Sans and DejaVu Sans Bold, carried inside the program (Fonts/, with
+/// their licence), so every platform draws the same letters whatever fonts the system has.
+/// Raylib's own font stands in only if the carried font cannot be read. Each is made on first use
+/// at a few pixel sizes; a text is drawn from the nearest size at or above its own, so glyphs are
+/// never shrunk by more than a third and stay crisp.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     static readonly int[] Sizes = { 16, 22, 30, 40, 54, 72, 96, 128 };
-    static readonly string[] FontFolders = { "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu", "/usr/local/share/fonts" };
+    public const string RegularResource = "Lanehopper.Desktop.Fonts.DejaVuSans.ttf";
+    public const string BoldResource = "Lanehopper.Desktop.Fonts.DejaVuSans-Bold.ttf";
 
-    readonly string? _regularPath, _boldPath;
+    readonly byte[]? _regularFile, _boldFile;
     readonly LoadedFont?[] _regular = new LoadedFont?[Sizes.Length], _bold = new LoadedFont?[Sizes.Length];
     readonly int[] _codepoints = BuildCodepoints();
     LoadedFont? _default;
 
     public FontLibrary(Log log)
     {
-        _regularPath = Find("DejaVuSans.ttf");
-        _boldPath = Find("DejaVuSans-Bold.ttf") ?? _regularPath;
-        if (_regularPath == null) log.Info("DejaVu Sans was not found; texts use raylib's built-in font.");
-        else log.Info($"UI font: {_regularPath}");
+        _regularFile = ReadResource(RegularResource);
+        _boldFile = ReadResource(BoldResource) ?? _regularFile;
+        if (_regularFile == null) log.Warn("The embedded UI font is missing from the program; texts use raylib's built-in font.");
+        else log.Info($"UI font: DejaVu Sans (embedded, {_regularFile.Length} bytes; bold {_boldFile!.Length} bytes)");
     }
 
-    public bool HasTrueType => _regularPath != null;
+    public bool HasTrueType => _regularFile != null;
 
-    static string? Find(string file)
+    /// <summary>A font file carried in the program, or null when the build left it out.</summary>
+    public static byte[]? ReadResource(string name)
     {
-        foreach (var dir in FontFolders)
-        {
-            var path = Path.Combine(dir, file);
-            if (File.Exists(path)) return path;
-        }
-        return null;
+        using var stream = typeof(FontLibrary).Assembly.GetManifestResourceStream(name);
+        if (stream == null) return null;
+        var bytes = new byte[stream.Length];
+        stream.ReadExactly(bytes);
+        return bytes;
     }
 
     /// <summary>Latin-1 and the few signs a game's texts use (bullets, arrows, stars, quotes).</summary>
@@ -53,16 +56,16 @@ public sealed class FontLibrary : IDisposable
 
     public LoadedFont Get(bool bold, float pixelSize)
     {
-        if (_regularPath == null) return _default ??= new LoadedFont(Raylib.GetFontDefault(), false);
+        if (_regularFile == null) return _default ??= new LoadedFont(Raylib.GetFontDefault(), false);
         int k = 0;
         while (k < Sizes.Length - 1 && Sizes[k] < pixelSize) k++;
         var slots = bold ? _bold : _regular;
-        return slots[k] ??= Load(bold ? _boldPath! : _regularPath, Sizes[k]);
+        return slots[k] ??= Load(bold ? _boldFile! : _regularFile, Sizes[k]);
     }
 
-    LoadedFont Load(string path, int size)
+    LoadedFont Load(byte[] file, int size)
     {
-        var font = Raylib.LoadFontEx(path, size, _codepoints, _codepoints.Length);
+        var font = Raylib.LoadFontFromMemory(".ttf", file, size, _codepoints, _codepoints.Length);
         if (!Raylib.IsFontValid(font) || font.GlyphCount == 0) return _default ??= new LoadedFont(Raylib.GetFontDefault(), false);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         return new LoadedFont(font, true);

@@ -38,12 +38,12 @@ public sealed class TipsTests
         Assert.Equal(GameState.Playing, game.Manager.GameState);
         Assert.Equal(1f, game.World.Time.TimeScale);
 
-        // A tap on the banner is still a hop, and the first hop sends the tip away.
+        // A tap on the banner is still a hop, and the first hop sends the tip away once it has been read.
         game.World.Input.Tap(new System.Numerics.Vector2(game.World.ScreenSize.X * 0.75f, game.World.ScreenSize.Y * 1528f / 1920f));
         game.Step(2);
         game.Settle();
         Assert.Equal(1, game.Player.LocalPos[1]);
-        Assert.True(game.StepUntil(() => Tips.Shown != TipName.Hop, 40));
+        Assert.True(game.StepUntil(() => Tips.Shown != TipName.Hop, (int)(TipsController.LeastShownSeconds * 30) + 5));
     }
 
     [Fact]
@@ -118,12 +118,59 @@ public sealed class TipsTests
         ExpectTip(game, TipName.Hop);
         game.Player.CurrentHP = 40f;
         game.Hop(right: true);
-        ExpectTip(game, TipName.Drain);
+        ExpectTip(game, TipName.Drain, seconds: TipsController.LeastShownSeconds + 1f);
+        double drainShownAt = game.World.Time.GameTime;
         game.StepSeconds(1.6f);
 
         game.Hop(right: true); // lane 2 to lane 0 across the edge
         Assert.Equal(0, game.Player.LocalPos[0]);
-        ExpectTip(game, TipName.Wrap, seconds: 0.5f);
+        // The drain tip is read to the end of its least time, then the fresh wrap takes over.
+        ExpectTip(game, TipName.Wrap, seconds: 3f);
+        Assert.True(game.World.Time.GameTime - drainShownAt >= TipsController.LeastShownSeconds,
+            $"the drain tip was replaced after {game.World.Time.GameTime - drainShownAt:0.00} s");
+    }
+
+    [Fact]
+    public void A_tip_is_never_replaced_before_it_could_be_read_even_once_the_player_hops()
+    {
+        using var game = new EnemyScene();
+        game.Manager.StartGame();
+        ExpectTip(game, TipName.Hop);
+        double hopShownAt = game.World.Time.GameTime;
+        // Mana for a hop back is there at once, and the player hops as soon as taps are taken.
+        game.Player.CurrentMP = game.Player.HopBackMana;
+        game.StepSeconds(0.6f);
+        game.Hop(right: true);
+        Assert.Equal(1, game.Player.LocalPos[1]);
+        Assert.True(game.StepUntil(() => Tips.Shown != TipName.Hop, 300));
+        Assert.True(game.World.Time.GameTime - hopShownAt >= TipsController.LeastShownSeconds - 0.01,
+            $"the hop tip was replaced after {game.World.Time.GameTime - hopShownAt:0.00} s");
+        ExpectTip(game, TipName.HopBack, seconds: 1f);
+    }
+
+    [Fact]
+    public void The_first_bounce_off_a_tough_enemy_says_no_side_of_it_hurts_once_and_for_good()
+    {
+        using var game = new EnemyScene();
+        game.StartRun();
+        ExpectTip(game, TipName.Hop);
+        game.StepSeconds(TipsController.LeastShownSeconds);
+        game.Spawn<EnemyController>(nameof(NormalEnemyName.Rof1_Enemy), 2, 1).HealthPoint = 3;
+
+        game.TapRight();
+        Assert.True(game.StepUntil(() => game.Player.IsPushBack, 30), "the enemy did not bounce the hero back");
+        ExpectTip(game, TipName.PushBack, seconds: 1f);
+        game.Step();
+        Assert.Equal("Bounced back: tough enemies take one hop per health point. No side of an enemy hurts you — hop on again", BannerText(game));
+        Assert.Equal(1, game.World.Prefs.GetInt(TipsController.KeyPrefix + nameof(TipName.PushBack), 0));
+        Assert.True(game.StepUntil(() => Tips.Shown == null, 200));
+
+        // The second bounce brings no tip.
+        game.Settle();
+        Assert.Equal(0, game.Player.LocalPos[1]);
+        game.TapRight();
+        Assert.True(game.StepUntil(() => game.Player.IsPushBack, 30), "the enemy did not bounce the hero back again");
+        Assert.False(EverShown(game, TipName.PushBack, 3f));
     }
 
     [Fact]

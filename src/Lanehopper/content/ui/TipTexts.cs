@@ -13,6 +13,7 @@ public static class TipTexts
         TipName.Ultimate => "Mana full: {SkillRight} fires your special skill — it always needs a full bar",
         TipName.Wrap => "The lanes wrap: hop off one side and you land on the other",
         TipName.AimMarker => "A red marker shows where a shot will land — hop off it",
+        TipName.PushBack => "Bounced back: tough enemies take one hop per health point. No side of an enemy hurts you — hop on again",
         _ => "",
     };
 }

@@ -15,4 +15,6 @@ public enum TipName
     Wrap = 4,
     /// <summary>The red marker shows where a shot lands: when the first one appears.</summary>
     AimMarker = 5,
+    /// <summary>A tough enemy bounces the hero back: the first time it does.</summary>
+    PushBack = 6,
 }

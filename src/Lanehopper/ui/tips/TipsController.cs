@@ -4,10 +4,11 @@ namespace Lanehopper.UI.Tips;
 
 /// <summary>
 /// Teaches the rules during the first runs: each <see cref="TipName"/> is shown once, in a banner
-/// that never stops the game, when its moment first comes. A tip about a lasting state (low health,
-/// mana) waits its turn while another is on screen; a tip about a moment (a wrap, a red marker)
-/// takes the banner over after a short while, or is dropped unseen if its moment has passed, to
-/// come again at the next such moment. What has been shown is kept in the preference store
+/// that never stops the game, when its moment first comes. Every tip stays up long enough to be
+/// read before anything replaces it. A tip about a lasting state (low health, mana) waits its turn
+/// while another is on screen; a tip about a moment (a wrap, a red marker, a bounce off an enemy)
+/// takes the banner over once the tip on it has been read, or is dropped unseen if its moment has
+/// passed by then, to come again at the next such moment. What has been shown is kept in the preference store
 /// ("Tips.Hop" = 1 ...), so a tip seen once stays away after restarts and new launches until the
 /// player asks for the tips again from the settings panel.
 /// </summary>
@@ -25,8 +26,10 @@ public sealed class TipsController : Component
     /// <summary>Seconds a tip stays; the hop tip stays until the first hop, at most twice as long.</summary>
     public float showSeconds = 4.5f;
 
-    /// <summary>Seconds a moment's tip stays worth showing, and the least time the tip it replaces stays up.</summary>
-    const float MomentSeconds = 2.5f, LeastShownSeconds = 1.5f;
+    /// <summary>Seconds a moment's tip stays worth showing.</summary>
+    const float MomentSeconds = 2.5f;
+    /// <summary>The least time any tip stays up, hop or not: a line of the banner takes that long to read.</summary>
+    public const float LeastShownSeconds = 4f;
 
     // Game time at which each tip fell due, or NaN.
     readonly double[] _dueAt = new double[AllTips.Length];
@@ -69,7 +72,7 @@ public sealed class TipsController : Component
 
     void OnTargetMarked() => Due(TipName.AimMarker);
 
-    static bool IsMoment(TipName tip) => tip is TipName.Wrap or TipName.AimMarker;
+    static bool IsMoment(TipName tip) => tip is TipName.Wrap or TipName.AimMarker or TipName.PushBack;
 
     void Due(TipName tip)
     {
@@ -109,7 +112,7 @@ public sealed class TipsController : Component
             _shownFor += World.Time.DeltaTime;
             bool hopped = shown == TipName.Hop && player.LocalPos[1] > 0;
             float limit = shown == TipName.Hop ? showSeconds * 2f : showSeconds;
-            if (_shownFor >= limit || (hopped && _shownFor >= 1f)) Hide();
+            if (_shownFor >= limit || (hopped && _shownFor >= LeastShownSeconds)) Hide();
             else if (_shownFor >= LeastShownSeconds && Next(momentsOnly: true) is { } moment) Show(moment);
             return;
         }
@@ -123,6 +126,7 @@ public sealed class TipsController : Component
         if (player.CurrentHP < player.MaxHP * 0.5f) Due(TipName.Drain);
         if (player.CurrentMP >= player.HopBackMana) Due(TipName.HopBack);
         if (player.CurrentMP >= player.MaxMP) Due(TipName.Ultimate);
+        if (player.IsPushBack) Due(TipName.PushBack);
         // A forward hop moves one lane, or two when it wraps round the edge.
         int lane = player.LocalPos[0];
         if (_lastLane >= 0 && Math.Abs(lane - _lastLane) == 2) Due(TipName.Wrap);

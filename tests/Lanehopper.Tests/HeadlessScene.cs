@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Lanehopper.Content;
 using Lanehopper.Platform;
 using Lanehopper.Services.Saves;
@@ -16,9 +15,6 @@ namespace Lanehopper.Tests;
 public abstract class HeadlessScene : IDisposable
 {
     public const float Frame = 1f / 30f;
-
-    // The game's own unload leaves this one set, and has no other way to clear it.
-    static readonly FieldInfo UpgradeFromGameOverField = PrivateStatic(typeof(UIManager), "upgradeOpenedFromGameOver");
 
     readonly bool _ownsDataDir;
 
@@ -46,19 +42,14 @@ public abstract class HeadlessScene : IDisposable
 
     /// <summary>
     /// The game's own statics as a fresh launch has them: no restart pending, no run ended yet, no
-    /// touch held, no replayed hero, the skill screen not opened from a game-over screen.
+    /// touch held, no replayed hero.
     /// </summary>
     static void ResetStatics()
     {
         GameManager.ForgetLaunch();
         UICast.IsGlobalTouch = false;
         SaveLoadManager.ReplayedCharacter = null;
-        UpgradeFromGameOverField.SetValue(null, false);
     }
-
-    static FieldInfo PrivateStatic(Type owner, string name) =>
-        owner.GetField(name, BindingFlags.NonPublic | BindingFlags.Static)
-        ?? throw new InvalidOperationException($"{owner.Name} has no static field '{name}' to reset; update the test world's resets.");
 
     public void Step(int frames = 1) => Runner.Step(frames);
     public void StepSeconds(float seconds) => Runner.StepSeconds(seconds);

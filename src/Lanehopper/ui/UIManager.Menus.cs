@@ -292,7 +292,6 @@ public partial class UIManager
         else if (Shown(settingsUI)) HideSettingsUI();
         else if (Shown(questBoard)) HideQuestBoard();
         else if (IsZoomState) ScaleShareUI();
-        else if (CharacterScroller.Instance is { IsAskingToUnlock: true } carousel) carousel.CancelUnlock();
         else if (Shown(characterSelectionUI)) CloseCharacterSelectionScene();
         else if (IsCountingDown) CancelCountdown();
         else if (IsPaused) ResumeGame();

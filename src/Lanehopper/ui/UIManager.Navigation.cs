@@ -7,41 +7,19 @@ using Lanehopper.Services.Heroes;
 namespace Lanehopper;
 
 /// <summary>
-/// Where the menus lead back to, and the hero on the menus: leaving the skill screen returns to
-/// the screen it was opened from; the start and game-over screens show the selected hero's
-/// portrait, level and records, and follow a new selection at once.
+/// The way to the skill screen, and the hero on the menus: the start and game-over screens show
+/// the selected hero's portrait, level and records, and follow a new selection at once.
 /// </summary>
 public partial class UIManager
 {
-    /// <summary>The skill screen was opened from the game-over screen: coming back shows that screen, not the title.</summary>
-    static bool upgradeOpenedFromGameOver;
-
     /// <summary>The hero line of the start screen ("Pip · Level 3 · Best 120") and the portrait on the heroes button.</summary>
     public UIText? heroLineText;
     public UIImage? heroesButtonImg;
 
     RoutineHandle _expBarFill, _heroShown;
 
-    public void LoadSceneUpgrade()
-    {
-        upgradeOpenedFromGameOver = Shown(playerBoard);
-        World.Scenes.Load(nameof(SceneName.SkillUpgrade));
-    }
-
-    /// <summary>
-    /// After start-up: back from the skill screen to the game-over screen it was opened from. The
-    /// run's numbers are still those of the run that ended (the game manager resets them later in
-    /// the same start-up).
-    /// </summary>
-    void ReturnToScreenBefore()
-    {
-        if (upgradeOpenedFromGameOver)
-        {
-            upgradeOpenedFromGameOver = false;
-            ShowGameOverUI();
-        }
-        ShowHeroWhenLoaded();
-    }
+    /// <summary>Coming back from the skill screen loads the main scene afresh, on the start screen.</summary>
+    public void LoadSceneUpgrade() => World.Scenes.Load(nameof(SceneName.SkillUpgrade));
 
     void OnCharacterSelected()
     {

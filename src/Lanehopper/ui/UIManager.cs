@@ -96,7 +96,7 @@ public partial class UIManager : Component
         if (RectOf(container) is { } frame) containerOrginalPos = frame.AnchoredPosition;
         ResetUI();
         ShowStartUI();
-        ReturnToScreenBefore();
+        ShowHeroWhenLoaded();
     }
 
     static RectTransform? RectOf(SceneObject? o) => o?.GetComponent<RectTransform>();

@@ -57,21 +57,24 @@ public class HeroesScreenTests
     }
 
     [Fact]
-    public void An_owned_hero_says_Selected_or_Owned_instead_of_a_price_and_a_locked_one_shows_its_price()
+    public void Every_hero_that_is_not_free_shows_its_price_owned_or_not_and_the_select_button_tells_the_one_in_play()
     {
         using var scene = OpenHeroes(beforeWake: w => w.Prefs.SetInt("Bramble", 1));
-        Assert.Equal("Selected", Carousel.ownedText!.Text);
-        Assert.True(Carousel.ownedText.Owner.ActiveSelf);
         Assert.False(Carousel.priceText!.Owner.ActiveSelf);
-
-        Press(scene, Key.Right);
-        Assert.Equal("Owned", Carousel.ownedText.Text);
         Assert.False(Carousel.priceImg!.Owner.ActiveSelf);
+        Assert.Equal("Selected", Carousel.selectButtonText!.Text);
 
         Press(scene, Key.Right);
-        Assert.False(Carousel.ownedText.Owner.ActiveSelf);
+        Assert.True(Carousel.priceText.Owner.ActiveSelf);
+        Assert.True(Carousel.priceImg.Owner.ActiveSelf);
+        Assert.Equal("300", Carousel.priceText.Text);
+        Assert.True(Carousel.selectButon!.Owner.ActiveSelf);
+        Assert.Equal("Select", Carousel.selectButtonText.Text);
+
+        Press(scene, Key.Right);
         Assert.True(Carousel.priceText.Owner.ActiveSelf);
         Assert.Equal("600", Carousel.priceText.Text);
+        Assert.False(Carousel.selectButon.Owner.ActiveSelf);
     }
 
     [Fact]
@@ -85,26 +88,19 @@ public class HeroesScreenTests
     }
 
     [Fact]
-    public void Unlocking_asks_first_naming_the_price_and_takes_no_coins_until_the_player_says_yes()
+    public void The_unlock_button_buys_at_once_and_greets_the_hero_with_a_sound_and_confetti()
     {
         using var scene = OpenHeroes(coins: 1000);
         Press(scene, Key.Right);
-        scene.PressKey(Key.Enter);
-        Assert.True(Carousel.IsAskingToUnlock);
-        Assert.Equal("Unlock Bramble for 300 coins?", Carousel.unlockConfirmText!.Text);
-        Assert.Equal(1000, scene.Coins.Coins);
-
-        // Esc says no: nothing is paid and the carousel stays open.
-        scene.PressKey(Key.Escape);
-        Assert.False(Carousel.IsAskingToUnlock);
-        Assert.True(scene.Ui.characterSelectionUI!.ActiveSelf);
-        Assert.Equal(1000, scene.Coins.Coins);
+        int unlockSounds = scene.Audio.Played.Count(p => p.clip.Name == "unlock");
 
         scene.PressKey(Key.Enter);
-        scene.PressKey(Key.Enter);
+
         Assert.Equal(700, scene.Coins.Coins);
         Assert.True(Carousel.currentCharacter!.GetComponent<Character>()!.IsUnlocked);
         Assert.True(Carousel.selectButon!.Owner.ActiveSelf);
+        Assert.False(Carousel.unlockButton!.Owner.ActiveSelf);
+        Assert.Equal(unlockSounds + 1, scene.Audio.Played.Count(p => p.clip.Name == "unlock"));
         Assert.Equal(60, Carousel.celebration!.Alive.Length);
     }
 

@@ -30,22 +30,21 @@ public class MenuNavigationTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Back_from_the_skill_screen_opened_at_game_over_returns_to_the_game_over_card_with_the_runs_numbers(bool byEsc)
+    public void Back_from_the_skill_screen_opened_at_game_over_opens_the_start_screen_without_the_first_start_offers(bool byEsc)
     {
         using var scene = new UiScene();
         scene.StartRun();
-        ScoreManager.Instance!.UpdateDistance(7);
         scene.DieAndWaitForGameOver();
-        string distance = scene.Ui.runDistanceText!.Text;
-        Assert.Equal("7", distance);
 
         OpenSkillsAndComeBack(scene, byEsc);
 
-        Assert.True(scene.Ui.playerBoard!.ActiveSelf);
-        Assert.True(scene.Ui.restartBtn!.ActiveSelf);
-        Assert.False(scene.Ui.playBtn!.ActiveSelf);
-        Assert.Equal(distance, scene.Ui.runDistanceText!.Text);
-        scene.Tap(scene.Ui.restartBtn!);
+        Assert.True(scene.Ui.title!.ActiveSelf);
+        Assert.True(scene.Ui.playBtn!.ActiveSelf);
+        Assert.False(scene.Ui.playerBoard!.ActiveSelf);
+        Assert.False(scene.Ui.restartBtn!.ActiveSelf);
+        Assert.False(scene.Ui.dailyRewardBtn!.ActiveSelf);
+        Assert.False(scene.Ui.watchRewardedAdBtn!.ActiveSelf);
+        scene.Tap(scene.Ui.playBtn!);
         Assert.True(scene.StepUntil(() => scene.Manager.GameState == GameState.Playing, 30));
     }
 

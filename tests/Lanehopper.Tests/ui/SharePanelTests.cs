@@ -169,10 +169,14 @@ public sealed class SharePanelTests
     public void A_saved_pictures_place_is_told_in_one_short_line(string path, string expected) =>
         Assert.Equal(expected, ShareUIController.ShortPath(path));
 
-    [Fact]
-    public void On_a_desktop_Share_saves_the_picture_and_opens_its_folder()
+    [Theory]
+    [InlineData(true, ImageFormat.PNG, "Sharing is not available in this build.")]
+    [InlineData(true, ImageFormat.GIF, "Sharing is not available in this build.")]
+    [InlineData(false, ImageFormat.PNG, "SharePNG failed: no captured screenshot.")]
+    [InlineData(false, ImageFormat.GIF, "Sharing is not available in this build.")]
+    public void Share_only_logs_that_it_cannot_share_and_nothing_else_happens(bool withPicture, ImageFormat format, string line)
     {
-        using var scene = Drawn(() => Pattern(18, 32, 2));
+        using var scene = withPicture ? Drawn(() => Pattern(18, 32, 2)) : new UiScene();
         var pictures = Directory.CreateTempSubdirectory("lanehopper-pictures-").FullName;
         try
         {
@@ -181,14 +185,20 @@ public sealed class SharePanelTests
             scene.World.App.FolderOpener = folder => { opened.Add(folder); return true; };
             scene.StartRun();
             scene.DieAndWaitForGameOver();
+            var share = Share(scene);
+            if (share.ImageType != format) share.SwitchFormat();
+            int sounds = scene.Audio.Played.Count(p => p.clip.Name != "button");
 
             scene.Tap(Named(scene, "ShareButton"));
-            Assert.True(scene.StepUntilReal(() => !Share(scene).IsSaving));
-            string folder = Path.Combine(pictures, "Lanehopper");
-            Assert.True(File.Exists(Path.Combine(folder, "lanehopper-20250310-090000.png")));
-            Assert.Equal(new[] { folder }, opened);
-            Assert.StartsWith("Saved, and its folder opened:\n", Share(scene).statusText!.Text);
-            Assert.DoesNotContain("not available", Share(scene).statusText!.Text);
+            scene.StepSeconds(0.5f);
+
+            Assert.Contains(line, scene.World.Log.Recent);
+            Assert.False(share.IsSaving);
+            Assert.Empty(Directory.GetFileSystemEntries(pictures));
+            Assert.Empty(opened);
+            Assert.False(share.statusbar!.ActiveSelf);
+            Assert.True(share.saveButton!.ActiveSelf);
+            Assert.Equal(sounds, scene.Audio.Played.Count(p => p.clip.Name != "button"));
         }
         finally { Directory.Delete(pictures, true); }
     }
@@ -220,14 +230,25 @@ public sealed class SharePanelTests
     }
 
     [Fact]
-    public void The_clip_format_has_nothing_to_share_and_says_so()
+    public void With_the_clip_format_chosen_save_picture_says_it_saved_the_still_picture()
     {
         using var scene = Drawn(() => Pattern(18, 32, 3));
-        scene.StartRun();
-        scene.DieAndWaitForGameOver();
-        Share(scene).SwitchFormat();
-        Share(scene).Share();
-        Assert.Equal("No clip was recorded. Switch to PNG to share the picture.", Share(scene).statusText!.Text);
+        var pictures = Directory.CreateTempSubdirectory("lanehopper-pictures-").FullName;
+        try
+        {
+            scene.World.App.PicturesDirectory = pictures;
+            scene.StartRun();
+            scene.DieAndWaitForGameOver();
+            Share(scene).SwitchFormat();
+
+            scene.Tap(Named(scene, "SaveButton"));
+            Assert.True(scene.StepUntilReal(() => !Share(scene).IsSaving));
+
+            string path = Path.Combine(pictures, "Lanehopper", "lanehopper-20250310-090000.png");
+            Assert.True(File.Exists(path));
+            Assert.Equal("No clip: still picture saved to\n" + ShareUIController.ShortPath(path), Share(scene).statusText!.Text);
+        }
+        finally { Directory.Delete(pictures, true); }
     }
 
     [Fact]

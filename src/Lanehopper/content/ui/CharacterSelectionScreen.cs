@@ -71,7 +71,6 @@ public static class CharacterSelectionScreen
         scroller.nameChartext = ScreenParts.Label("CharacterName", info.Owner, TopCenter, new Vector2(0, 16), new Vector2(880, 96), "", 80f, UiPalette.Text, bold: true, pivot: TopCenter);
         scroller.priceImg = ScreenParts.Icon("PriceIcon", info.Owner, new Vector2(-70, 6), new Vector2(70, 70), UiIcons.Coin);
         scroller.priceText = ScreenParts.Label("PriceText", info.Owner, Center, new Vector2(75, 6), new Vector2(200, 80), "", 56f, UiPalette.Gold, TextAlign.Left, true);
-        scroller.ownedText = ScreenParts.Label("OwnedText", info.Owner, Center, new Vector2(0, 6), new Vector2(600, 80), "", 52f, UiPalette.Green, bold: true);
         scroller.heroSkillsText = ScreenParts.Label("HeroSkills", info.Owner, TopCenter, new Vector2(0, 210), new Vector2(900, 70), "", 36f, UiPalette.SoftText, bold: true, pivot: TopCenter);
 
         var size = new Vector2(520, 150);
@@ -79,7 +78,7 @@ public static class CharacterSelectionScreen
         var select = ScreenParts.Button("SelectButton", root, TopCenter, position, size, "Select", UiPalette.Green, scroller.SelectCharacter, 60f, InputActionMap.Current[GameAction.Confirm]);
         scroller.selectButon = select;
         scroller.selectButtonText = select.Owner.FindChild("Caption")?.GetComponent<UIText>();
-        var unlock = ScreenParts.Button("UnlockButton", root, TopCenter, position, size, "Unlock", UiPalette.Orange, scroller.AskToUnlock, 60f, InputActionMap.Current[GameAction.Confirm]);
+        var unlock = ScreenParts.Button("UnlockButton", root, TopCenter, position, size, "Unlock", UiPalette.Orange, scroller.UnlockCharacter, 60f, InputActionMap.Current[GameAction.Confirm]);
         unlock.Owner.SetActive(false);
         scroller.unlockButton = unlock;
         // Pressing it does nothing but the click: the price above says how many coins are missing.
@@ -88,24 +87,11 @@ public static class CharacterSelectionScreen
         scroller.lockButton = locked;
 
         ScreenParts.Label("Hint", root, TopCenter, new Vector2(0, 1790), new Vector2(1000, 60), "Drag sideways or use the arrow keys to browse", 36f, UiPalette.SoftText, pivot: TopCenter);
-        BuildUnlockQuestion(root, scroller);
+        BuildCelebration(scroller);
     }
 
-    static void BuildUnlockQuestion(SceneObject root, CharacterScroller scroller)
+    static void BuildCelebration(CharacterScroller scroller)
     {
-        var question = UiKit.Layer(root, "UnlockConfirm");
-        UiKit.Veil(question, "Veil");
-        var panel = ScreenParts.Panel("Panel", question, Center, new Vector2(0, 40), new Vector2(860, 460), UiPalette.Panel, 44f);
-        panel.OutlineColor = UiPalette.Gold;
-        panel.OutlineWidth = 8f;
-        ScreenParts.Icon("Coin", panel.Owner, new Vector2(0, -150), new Vector2(110, 110), UiIcons.Coin);
-        scroller.unlockConfirmText = ScreenParts.Label("Question", panel.Owner, Center, new Vector2(0, -20), new Vector2(800, 130), "", 56f, UiPalette.Text, bold: true);
-        ScreenParts.Button("Cancel", panel.Owner, Center, new Vector2(-200, 145), new Vector2(330, 120), "Not now", UiPalette.Grey, scroller.CancelUnlock, 50f);
-        ScreenParts.Button("Confirm", panel.Owner, Center, new Vector2(200, 145), new Vector2(330, 120), "Unlock", UiPalette.Orange, scroller.ConfirmUnlock, 50f,
-            InputActionMap.Current[GameAction.Confirm]);
-        question.SetActive(false);
-        scroller.unlockConfirm = question;
-
         // Pale, so that the stage's light and fog still leave it gold.
         scroller.celebration = new EffectBurst(Color.FromHex(0xFFF4B0), UiPalette.Gold.WithAlpha(0f), 60, 5f, 1.2f, 0.12f, -5f, 0.9f)
             .AddTo(scroller.Owner, "UnlockCelebration");

@@ -15,8 +15,8 @@ namespace Lanehopper.UI.Heroes;
 /// character's name and price, and one of three buttons: select (owned), unlock (affordable) or
 /// locked. Selecting stores the choice and raises <see cref="SelectCharEvent"/>, on which the
 /// player rebuilds its body. The arrow keys, A/D and the d-pad browse too; it opens on the hero in
-/// play; an owned hero shows "Owned" or "Selected" where the price would be; each hero says what
-/// its tree starts with; unlocking asks first, naming the price, and celebrates.
+/// play; the select button says whether the hero is the one in play; each hero says what its tree
+/// starts with; an unlock is greeted with a sound and confetti.
 /// </summary>
 public sealed class CharacterScroller : Component
 {
@@ -47,13 +47,8 @@ public sealed class CharacterScroller : Component
     public UIButton? selectButon, unlockButton, lockButton;
     /// <summary>Caption of the select button: it tells whether the centred character is the one in play.</summary>
     public UIText? selectButtonText;
-    /// <summary>Shown instead of the price for an owned hero: "Owned", or "Selected" for the one in play.</summary>
-    public UIText? ownedText;
     /// <summary>What makes the centred hero different: the launch skill and the ultimate its tree starts with.</summary>
     public UIText? heroSkillsText;
-    /// <summary>The question before a purchase, with its text naming the hero and the price.</summary>
-    public SceneObject? unlockConfirm;
-    public UIText? unlockConfirmText;
     /// <summary>Thrown up around a hero that has just been unlocked.</summary>
     public ParticleBurst? celebration;
 
@@ -97,7 +92,6 @@ public sealed class CharacterScroller : Component
     // Opened again after browsing away: the carousel shows the hero in play, not the last one looked at.
     void CentreOnHeroInPlay()
     {
-        unlockConfirm?.SetActive(false);
         int index = Math.Clamp(CharacterManager.Instance?.CurrentCharacterIndex ?? 0, 0, listCharacter.Count - 1);
         if (listCharacter[index] == currentCharacter) return;
         if (_snapping.IsRunning) StopRoutine(_snapping);
@@ -185,11 +179,8 @@ public sealed class CharacterScroller : Component
     protected override void Update()
     {
         if (listCharacter.Count == 0) return;
-        if (!IsAskingToUnlock)
-        {
-            ReadPointer();
-            ReadKeys();
-        }
+        ReadPointer();
+        ReadKeys();
         ShowPriceAndButtons();
     }
 
@@ -330,15 +321,8 @@ public sealed class CharacterScroller : Component
             totalCoins.Text = balance.ToString(CultureInfo.InvariantCulture);
         }
         if (RecordOf(currentCharacter) is not { } record) return;
-        bool owned = record.IsUnlocked;
         bool inPlay = CharacterManager.Instance?.SelectedCharacterIndex == record.characterSequenceNumber;
-        if (ownedText != null)
-        {
-            ownedText.Owner.SetActive(owned);
-            if (owned) ownedText.Text = inPlay ? "Selected" : "Owned";
-        }
-        // A hero already owned has no price to pay: the label above says so instead.
-        if (record.isFree || owned)
+        if (record.isFree)
         {
             priceText?.Owner.SetActive(false);
             priceImg?.Owner.SetActive(false);
@@ -511,46 +495,21 @@ public sealed class CharacterScroller : Component
         return degrees;
     }
 
-    public bool IsAskingToUnlock => unlockConfirm is { ActiveSelf: true };
-
-    /// <summary>The unlock button: asks first, naming the hero and the price; nothing is paid yet.</summary>
-    public void AskToUnlock()
+    /// <summary>
+    /// The unlock button: buys the centred character when the balance covers its price, and the
+    /// new hero is greeted with a sound and a burst of confetti.
+    /// </summary>
+    public void UnlockCharacter()
     {
-        if (RecordOf(currentCharacter) is not { IsUnlocked: false } record || unlockConfirm == null) { UnlockCharacter(); return; }
-        if (unlockConfirmText != null)
-            unlockConfirmText.Text = $"Unlock {record.characterName} for {record.price.ToString(CultureInfo.InvariantCulture)} coins?";
-        // The button under the question must not take the confirm key as well.
-        if (unlockButton != null) unlockButton.Interactable = false;
-        unlockConfirm.SetActive(true);
-    }
-
-    public void CancelUnlock()
-    {
-        unlockConfirm?.SetActive(false);
-        if (unlockButton != null) unlockButton.Interactable = true;
-    }
-
-    /// <summary>Yes on the question: pays, and the new hero is greeted with a sound and a burst of confetti.</summary>
-    public void ConfirmUnlock()
-    {
-        CancelUnlock();
-        bool owned = RecordOf(currentCharacter)?.IsUnlocked ?? true;
-        UnlockCharacter();
-        if (owned || RecordOf(currentCharacter) is not { IsUnlocked: true }) return;
+        if (RecordOf(currentCharacter) is not { } record || !record.Unlock()) return;
+        Show(unlockButton, false);
+        Show(selectButon, true);
         if (SoundManager.Instance is { } sounds) sounds.PlaySound(sounds.unlock, true, 1f);
         if (celebration != null && currentCharacter != null)
         {
             celebration.Transform.Position = currentCharacter.Transform.Position + new Vector3(0, 1.2f, 0);
             celebration.Play();
         }
-    }
-
-    /// <summary>Buys the centred character when the balance covers its price.</summary>
-    public void UnlockCharacter()
-    {
-        if (RecordOf(currentCharacter) is not { } record || !record.Unlock()) return;
-        Show(unlockButton, false);
-        Show(selectButon, true);
     }
 
     /// <summary>The select button: the centred character is the one played from now on.</summary>

@@ -9,7 +9,7 @@ namespace Lanehopper.UI.Share;
 /// The share panel of the game-over screen: the run's picture in a frame shaped to its
 /// proportions (a touch zooms it, see the HUD), the still/clip format switch, Save picture, which
 /// writes the picture as a PNG file and tells where in one short line with the way to its folder,
-/// and Share, which on a desktop saves the picture and opens its folder so that it can be passed on.
+/// and Share, which this build cannot do: it only says so in the log.
 /// </summary>
 public sealed class ShareUIController : Component
 {
@@ -121,29 +121,12 @@ public sealed class ShareUIController : Component
         else LoadClip();
     }
 
-    /// <summary>
-    /// Shares the run's picture the way a desktop can: saved as a file, its folder opened so the
-    /// player can send it on. With no picture, or in the clip format (no clip is recorded), it says so.
-    /// </summary>
+    /// <summary>This build has no sharing service: a press only leaves a line in the log.</summary>
     public void Share()
     {
-        if (ImageType == ImageFormat.PNG && ImgTex == null)
-        {
-            World.Log.Info("SharePNG failed: no captured screenshot.");
-            ShowStatus("No picture to share yet.");
-            return;
-        }
-        if (ImageType == ImageFormat.GIF)
-        {
-            World.Log.Info("Sharing is not available in this build.");
-            ShowStatus("No clip was recorded. Switch to PNG to share the picture.");
-            return;
-        }
-        Save(openFolder: true);
+        if (ImageType == ImageFormat.PNG && ImgTex == null) World.Log.Info("SharePNG failed: no captured screenshot.");
+        else World.Log.Info("Sharing is not available in this build.");
     }
-
-    /// <summary>Writes the picture as a PNG file (encoded off the main thread) and says where it went.</summary>
-    public void SavePicture() => Save(openFolder: false);
 
     /// <summary>Shows the folder of the picture saved last.</summary>
     public void OpenPictureFolder()
@@ -152,7 +135,11 @@ public sealed class ShareUIController : Component
         if (!World.App.OpenFolder(_savedFolder)) ShowStatus("Could not open " + ShortFolder(_savedFolder));
     }
 
-    void Save(bool openFolder)
+    /// <summary>
+    /// Writes the still picture as a PNG file (encoded off the main thread) and says where it went.
+    /// No clip is ever recorded, so with the clip format chosen it says that the still picture is what it saved.
+    /// </summary>
+    public void SavePicture()
     {
         if (ImgTex is not { } texture)
         {
@@ -169,7 +156,8 @@ public sealed class ShareUIController : Component
         var pixels = (byte[])texture.Pixels.Clone();
         int width = texture.Width, height = texture.Height;
         var world = World;
-        ShowStatus("Saving the picture…");
+        bool clipChosen = ImageType == ImageFormat.GIF;
+        ShowStatus(clipChosen ? "No clip was recorded: saving the still picture…" : "Saving the picture…");
         Task.Run(() =>
         {
             string? error = null;
@@ -178,11 +166,11 @@ public sealed class ShareUIController : Component
             {
                 error = e.Message;
             }
-            world.Post(() => Saved(path, error, openFolder));
+            world.Post(() => Saved(path, error, clipChosen));
         });
     }
 
-    void Saved(string path, string? error, bool openFolder)
+    void Saved(string path, string? error, bool clipChosen)
     {
         _saving = false;
         if (error == null) World.Log.Info($"Picture saved to {path}");
@@ -194,8 +182,7 @@ public sealed class ShareUIController : Component
             return;
         }
         _savedFolder = Path.GetDirectoryName(path);
-        bool opened = openFolder && _savedFolder != null && World.App.OpenFolder(_savedFolder);
-        ShowStatus((opened ? "Saved, and its folder opened:\n" : "Picture saved to\n") + ShortPath(path), showFolder: !opened && World.App.CanOpenFolders);
+        ShowStatus((clipChosen ? "No clip: still picture saved to\n" : "Picture saved to\n") + ShortPath(path), showFolder: World.App.CanOpenFolders);
     }
 
     /// <summary>A saved picture's place in one short line: its folder and the folder above, and the end of its name.</summary>

@@ -86,20 +86,48 @@ public sealed class AtomicFileTests : IDisposable
         finally { Directory.Delete(outside, recursive: true); }
     }
 
-    [Fact]
-    public void WritingOverALinkReplacesTheLinkAndLeavesItsTargetAlone()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WritingThroughALinkReplacesItsFileInTheFilesFolderAndKeepsTheLink(bool relative)
     {
-        var outside = Path.Combine(Directory.CreateTempSubdirectory("lanehopper-outside-").FullName, "theirs.txt");
-        File.WriteAllText(outside, "theirs");
-        var path = Path.Combine(_dir, "prefs.json");
-        File.CreateSymbolicLink(path, outside);
+        var synced = Directory.CreateTempSubdirectory("lanehopper-outside-").FullName;
+        try
+        {
+            var target = Path.Combine(synced, "prefs.json");
+            File.WriteAllText(target, "old");
+            var path = Path.Combine(_dir, "prefs.json");
+            File.CreateSymbolicLink(path, relative ? Path.GetRelativePath(_dir, target) : target);
 
-        AtomicFile.WriteAllBytes(path, [1, 2]);
+            AtomicFile.WriteAllBytes(path, [1, 2]);
 
-        Assert.Null(new FileInfo(path).LinkTarget);
-        Assert.Equal(new byte[] { 1, 2 }, File.ReadAllBytes(path));
-        Assert.Equal("theirs", File.ReadAllText(outside));
-        Directory.Delete(Path.GetDirectoryName(outside)!, recursive: true);
+            Assert.NotNull(new FileInfo(path).LinkTarget);
+            Assert.Equal(new byte[] { 1, 2 }, File.ReadAllBytes(target));
+            Assert.Equal(new[] { "prefs.json" }, Entries(_dir));
+            Assert.Equal(new[] { "prefs.json" }, Entries(synced));
+        }
+        finally { Directory.Delete(synced, recursive: true); }
+    }
+
+    [Theory]
+    [InlineData(HostileEntry.DanglingLink)]
+    [InlineData(HostileEntry.DevZero)]
+    public void WritingOverALinkToNoFileReplacesTheLinkAndLeavesWhatItNamesAlone(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var outside = Directory.CreateTempSubdirectory("lanehopper-outside-").FullName;
+        try
+        {
+            var path = Path.Combine(_dir, "prefs.json");
+            HostileEntry.Place(kind, path, outside);
+
+            AtomicFile.WriteAllBytes(path, [1, 2]);
+
+            Assert.Null(new FileInfo(path).LinkTarget);
+            Assert.Equal(new byte[] { 1, 2 }, File.ReadAllBytes(path));
+            Assert.Empty(Directory.GetFileSystemEntries(outside));
+        }
+        finally { Directory.Delete(outside, recursive: true); }
     }
 
     [Fact]

@@ -4,8 +4,7 @@ namespace Lanehopper.Platform.Tests;
 
 /// <summary>
 /// Whatever stands where the game expects one of its files, reading it neither hangs nor fills the
-/// memory nor reads what lies outside the data folder: it is a regular file read whole, a missing
-/// file, or a damaged one.
+/// memory: it is a regular file read whole (also at the end of links), a missing file, or a damaged one.
 /// </summary>
 public sealed class SafeFileTests : IDisposable
 {
@@ -34,7 +33,7 @@ public sealed class SafeFileTests : IDisposable
     }
 
     [Theory]
-    [MemberData(nameof(HostileEntry.Kinds), MemberType = typeof(HostileEntry))]
+    [MemberData(nameof(HostileEntry.NotFileKinds), MemberType = typeof(HostileEntry))]
     public async Task AnythingButARegularFileIsDamagedAndReadAtOnce(string kind)
     {
         if (!OperatingSystem.IsLinux()) return;
@@ -47,17 +46,50 @@ public sealed class SafeFileTests : IDisposable
         Assert.False(string.IsNullOrWhiteSpace(read.Problem));
     }
 
-    [Fact]
-    public void AFolderOnTheWayThatIsALinkIsNotFollowed()
+    [Theory]
+    [InlineData("a link")]
+    [InlineData("a relative link")]
+    [InlineData("a link to a link")]
+    [InlineData("a linked folder")]
+    public void ARegularFileAtTheEndOfLinksIsRead(string how)
     {
         Directory.CreateDirectory(Outside);
-        File.WriteAllText(Path.Combine(Outside, "1.rep"), "someone else's");
-        Directory.CreateSymbolicLink(Path.Combine(Folder, "replays"), Outside);
+        var target = Path.Combine(Outside, "Knight.sav");
+        File.WriteAllText(target, "synced");
+        var path = FileIn("Knight.sav");
+        switch (how)
+        {
+            case "a link": File.CreateSymbolicLink(path, target); break;
+            case "a relative link": File.CreateSymbolicLink(path, Path.Combine("..", "elsewhere", "Knight.sav")); break;
+            case "a link to a link":
+                File.CreateSymbolicLink(Path.Combine(Outside, "hop"), target);
+                File.CreateSymbolicLink(path, Path.Combine(Outside, "hop"));
+                break;
+            case "a linked folder":
+                Directory.CreateSymbolicLink(Path.Combine(Folder, "replays"), Outside);
+                path = Path.Combine(Folder, "replays", "Knight.sav");
+                break;
+        }
 
-        var read = SafeFile.Read(Folder, Path.Combine(Folder, "replays", "1.rep"));
+        var read = SafeFile.Read(Folder, path);
 
-        Assert.Equal(SafeFileStatus.Damaged, read.Status);
-        Assert.Contains("link", read.Problem);
+        Assert.Equal(SafeFileStatus.Read, read.Status);
+        Assert.Equal("synced"u8.ToArray(), read.Bytes);
+    }
+
+    [Fact]
+    public void ALinkLoopAndAnOversizedFileBehindALinkAreDamaged()
+    {
+        File.CreateSymbolicLink(FileIn("a"), FileIn("b"));
+        File.CreateSymbolicLink(FileIn("b"), FileIn("a"));
+        Directory.CreateDirectory(Outside);
+        using (var big = File.Create(Path.Combine(Outside, "big"))) big.SetLength(2048);
+        File.CreateSymbolicLink(FileIn("prefs.json"), Path.Combine(Outside, "big"));
+
+        Assert.Equal(SafeFileStatus.Damaged, SafeFile.Read(Folder, FileIn("a")).Status);
+        var big2 = SafeFile.Read(Folder, FileIn("prefs.json"), 1024);
+        Assert.Equal(SafeFileStatus.Damaged, big2.Status);
+        Assert.Contains("too large", big2.Problem);
     }
 
     [Theory]

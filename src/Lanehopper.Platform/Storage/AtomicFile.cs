@@ -6,14 +6,16 @@ namespace Lanehopper.Platform.Storage;
 /// Writes that survive a crash: the bytes go to a temporary file in the same folder, are flushed
 /// to the disk, and then replace the old file in one rename, so a reader sees the old file or
 /// the new one, never half of either. The folder is synced after the rename, as databases do at
-/// commit, so that after a power cut the rename itself is not lost either. The rename replaces a
-/// link standing at the path instead of writing through it.
+/// commit, so that after a power cut the rename itself is not lost either. A link to a regular file
+/// (a save kept in a synced folder) is written through: the file it leads to is replaced the same
+/// way in its own folder, and the link stays. Any other link at the path is itself replaced.
 /// </summary>
 public static partial class AtomicFile
 {
     public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
     {
-        var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        var target = LinkedFile(Path.GetFullPath(path)) ?? Path.GetFullPath(path);
+        var dir = Path.GetDirectoryName(target)!;
         Directory.CreateDirectory(dir);
         var temp = Path.Combine(dir, TemporaryName(Path.GetFileName(path)));
         try
@@ -23,13 +25,26 @@ public static partial class AtomicFile
                 stream.Write(bytes);
                 stream.Flush(flushToDisk: true);
             }
-            File.Move(temp, path, overwrite: true);
+            File.Move(temp, target, overwrite: true);
             SyncFolder(dir);
         }
         finally
         {
             if (File.Exists(temp)) File.Delete(temp);
         }
+    }
+
+    /// <summary>The regular file a link at <paramref name="path"/> finally leads to; null when no link stands there or it leads to anything else.</summary>
+    static string? LinkedFile(string path)
+    {
+        FileSystemInfo? final;
+        try { final = new FileInfo(path).ResolveLinkTarget(returnFinalTarget: true); }
+        catch (IOException) { return null; }   // a loop of links
+        if (final == null) return null;
+        bool regular = LinuxFiles.Available
+            ? LinuxFiles.DescribeTarget(final.FullName, out var entry) && entry.Regular
+            : final is FileInfo { Exists: true } file && (file.Attributes & (FileAttributes.Directory | FileAttributes.Device)) == 0;
+        return regular ? final.FullName : null;
     }
 
     /// <summary>".NAME.PID.GUID.tmp": hidden, and told apart from every other file by its shape.</summary>

@@ -70,10 +70,10 @@ public sealed class DataFolderLock : IDisposable
             problem = LinuxFiles.ErrorText(LinuxFiles.LastError);
             return null;
         }
-        if (!LinuxFiles.Describe(fd, out bool regular, out string kind, out _) || !regular)
+        if (!LinuxFiles.Describe(fd, out var entry) || !entry.Regular)
         {
             LinuxFiles.Close(fd);
-            problem = $"it is {kind}, not a regular file";
+            problem = $"it is {entry.Kind ?? "unknown"}, not a regular file";
             return null;
         }
         problem = "";

@@ -4,7 +4,7 @@ namespace Lanehopper.Platform.Storage;
 
 /// <summary>
 /// The few Linux file calls .NET does not offer: opening without following a link and without
-/// waiting for a writer (a FIFO), asking an open handle what it is, syncing a folder and taking
+/// waiting for a writer (a FIFO), asking an open handle or a path what it is, syncing a folder and taking
 /// an advisory lock that the kernel drops when the process dies. Every call returns -1 on failure
 /// with the error number in <see cref="Marshal.GetLastPInvokeError"/>.
 /// </summary>
@@ -17,21 +17,17 @@ static class LinuxFiles
     public static readonly int NoFollow = ArmStyleFlags ? 0x8000 : 0x20000;
     public static readonly int DirectoryOnly = ArmStyleFlags ? 0x4000 : 0x10000;
 
-    public const int NoSuchEntry = 2, Interrupted = 4, NoDeviceOrAddress = 6, WouldBlock = 11, PermissionDenied = 13,
-        NotADirectory = 20, TooManyLinks = 40;
+    public const int NoSuchEntry = 2, Interrupted = 4, WouldBlock = 11, NotADirectory = 20;
 
     const int FileTypeMask = 0xF000, RegularFileType = 0x8000, DirectoryType = 0x4000, FifoType = 0x1000,
         CharacterDeviceType = 0x2000, BlockDeviceType = 0x6000, SocketType = 0xC000;
-    const int EmptyPath = 0x1000, WantTypeAndSize = 0x1 | 0x200;
+    const int EmptyPath = 0x1000, WantTypeLinksAndSize = 0x1 | 0x4 | 0x200, CurrentFolder = -100;
     const int ExclusiveLock = 2, DoNotWait = 4;
 
     static bool ArmStyleFlags => RuntimeInformation.ProcessArchitecture is Architecture.Arm or Architecture.Arm64 or Architecture.Armv6 or Architecture.Ppc64le;
 
     [DllImport("libc", EntryPoint = "open", SetLastError = true)]
     public static extern int Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags, int mode);
-
-    [DllImport("libc", EntryPoint = "openat", SetLastError = true)]
-    public static extern int OpenAt(int folder, [MarshalAs(UnmanagedType.LPUTF8Str)] string name, int flags, int mode);
 
     [DllImport("libc", EntryPoint = "close", SetLastError = true)]
     public static extern int Close(int fd);
@@ -59,16 +55,19 @@ static class LinuxFiles
     /// <summary>Takes the lock without waiting; false when another open file holds it.</summary>
     public static bool TryLockExclusive(int fd) => Flock(fd, ExclusiveLock | DoNotWait) == 0;
 
-    /// <summary>What the open handle is ("a regular file", "a FIFO", …) and its size in bytes.</summary>
-    public static bool Describe(int fd, out bool regular, out string kind, out long size)
+    /// <summary>What the open handle is ("a regular file", "a FIFO", …), its size and how many names it has.</summary>
+    public static bool Describe(int fd, out FileEntry entry) => Describe(fd, "", EmptyPath, out entry);
+
+    /// <summary>What <paramref name="path"/> finally leads to, links followed; false when nothing does.</summary>
+    public static bool DescribeTarget(string path, out FileEntry entry) => Describe(CurrentFolder, path, 0, out entry);
+
+    static bool Describe(int folder, string path, int flags, out FileEntry entry)
     {
         var buffer = new byte[256];
-        regular = false; kind = "unknown"; size = 0;
-        if (Statx(fd, "", EmptyPath, WantTypeAndSize, buffer) != 0) return false;
+        entry = default;
+        if (Statx(folder, path, flags, WantTypeLinksAndSize, buffer) != 0) return false;
         int type = BitConverter.ToUInt16(buffer, 28) & FileTypeMask;
-        size = (long)BitConverter.ToUInt64(buffer, 40);
-        regular = type == RegularFileType;
-        kind = type switch
+        string kind = type switch
         {
             RegularFileType => "a regular file",
             DirectoryType => "a folder",
@@ -77,6 +76,7 @@ static class LinuxFiles
             SocketType => "a socket",
             _ => "not a regular file",
         };
+        entry = new FileEntry(type == RegularFileType, kind, (long)BitConverter.ToUInt64(buffer, 40), BitConverter.ToUInt32(buffer, 16));
         return true;
     }
 
@@ -103,13 +103,6 @@ static class LinuxFiles
         return true;
     }
 
-    /// <summary>A plain-words reason for an error number from opening a file.</summary>
-    public static string ErrorText(int error) => error switch
-    {
-        TooManyLinks => "it is a link, and links are not followed",
-        NotADirectory => "a part of its path is not a folder",
-        NoDeviceOrAddress => "it is a socket or a device with nothing behind it",
-        PermissionDenied => "permission denied",
-        _ => $"error {error}",
-    };
+    /// <summary>The system's own words for an error number ("No space left on device", "Read-only file system").</summary>
+    public static string ErrorText(int error) => Marshal.GetPInvokeErrorMessage(error);
 }

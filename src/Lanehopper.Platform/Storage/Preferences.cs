@@ -8,7 +8,7 @@ namespace Lanehopper.Platform;
 /// The key-value store of integers and texts, kept in one JSON file. Changes are written at
 /// the end of the frame in which they were made (atomically). A file that cannot be read is
 /// kept aside under a ".bad" name and the store starts from defaults; so is anything but a
-/// regular file of at most <see cref="MaxFileBytes"/> (a link, a pipe, a device, a folder).
+/// regular file of at most <see cref="MaxFileBytes"/>, also at the end of a link (a pipe, a device, a folder).
 /// </summary>
 public sealed class Preferences
 {

@@ -10,7 +10,7 @@ namespace Lanehopper;
 /// The data folder's "replays": the last <see cref="KeptRuns"/> runs ("run-….lhreplay", oldest
 /// removed first) and each character's best run by distance ("best-….lhreplay"), kept apart so
 /// that it outlives the last twenty. Files are written atomically like the saves and read
-/// through the bounded, link-refusing reader.
+/// through the bounded reader that takes regular files only.
 /// </summary>
 public static class ReplayStore
 {

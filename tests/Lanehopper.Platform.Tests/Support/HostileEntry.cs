@@ -6,7 +6,8 @@ namespace Lanehopper.Platform.Tests;
 /// <summary>
 /// Things a hostile or unlucky user can leave where the game expects one of its files: a named
 /// pipe (which blocks whoever opens it for reading), links to endless devices, a folder, a socket,
-/// and links to a file outside the data folder. Linux only.
+/// a link to nothing, and a link to someone else's file outside the data folder, which is read
+/// like any file and holds nothing the game can use. Linux only.
 /// </summary>
 public static class HostileEntry
 {
@@ -17,10 +18,13 @@ public static class HostileEntry
 
     public static TheoryData<string> Kinds => new(All);
 
-    /// <summary>The outside file a <see cref="LinkOut"/> points to; it must never be read, moved or changed.</summary>
+    /// <summary>Everything but the link to a regular file: what no link following can make a file.</summary>
+    public static TheoryData<string> NotFileKinds => new(All.Where(k => k != LinkOut));
+
+    /// <summary>The outside file a <see cref="LinkOut"/> points to; it must never be moved or changed.</summary>
     public static string OutsideFile(string outsideFolder) => Path.Combine(outsideFolder, "someone-elses.txt");
 
-    public static readonly byte[] OutsideContent = "{\"ints\": {\"TAMBO_COINS\": 999999}}"u8.ToArray();
+    public static readonly byte[] OutsideContent = "someone else's notes: TAMBO_COINS 999999"u8.ToArray();
 
     /// <summary>Puts the entry of <paramref name="kind"/> at <paramref name="path"/>; the socket stays bound until disposed.</summary>
     public static IDisposable? Place(string kind, string path, string outsideFolder)

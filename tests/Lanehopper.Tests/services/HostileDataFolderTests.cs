@@ -10,9 +10,10 @@ namespace Lanehopper.Tests.Services;
 
 /// <summary>
 /// The real main scene starting on a data folder in which a stored file has been replaced by
-/// something that is not a regular file of the folder: start-up completes, the entry is treated
-/// as a damaged file (kept aside, one line in the log, defaults used), nothing outside the
-/// folder is read or changed, and the game's own file takes the place again.
+/// something that is no file of the game's (a pipe, a device, a folder, a link to nothing or to
+/// someone else's file): start-up completes, the entry is treated as a damaged file (the entry
+/// itself kept aside, one line in the log, defaults used), nothing outside the folder is changed,
+/// and the game's own file takes the place again.
 /// </summary>
 public sealed class HostileDataFolderTests : IDisposable
 {

@@ -119,18 +119,24 @@ public sealed class RunHistoryTests : IDisposable
     }
 
     [Fact]
-    public void A_folder_or_a_link_in_place_of_the_file_is_not_read_and_is_kept_aside()
+    public void A_folder_in_place_of_the_file_is_kept_aside_and_a_link_to_a_history_is_read_and_written_through()
     {
         Directory.CreateDirectory(FilePath);
         Assert.Empty(RunHistoryFile.Load(FilePath, _log).Heroes);
         Assert.True(Directory.Exists(FilePath + ".bad"));
+        Assert.Single(_log.Recent, l => l.Contains("damaged"));
 
         var elsewhere = Path.Combine(_dir, "elsewhere.json");
         File.WriteAllBytes(elsewhere, RunHistoryFile.Serialize(Sample()));
         File.CreateSymbolicLink(FilePath, elsewhere);
-        Assert.Empty(RunHistoryFile.Load(FilePath, _log).Heroes);
-        Assert.Equal(2, _log.Recent.Count(l => l.Contains("damaged")));
-        Assert.True(File.Exists(elsewhere));
+        var history = RunHistoryFile.Load(FilePath, _log);
+        Assert.Equal(Sample().RunCount, history.RunCount);
+
+        history.Add(Run("Pip", 5));
+        Assert.True(RunHistoryFile.Save(FilePath, history, _log));
+        Assert.Equal(elsewhere, new FileInfo(FilePath).LinkTarget);
+        Assert.Equal(Sample().RunCount + 1, RunHistoryFile.Load(elsewhere, _log).RunCount);
+        Assert.Single(_log.Recent, l => l.Contains("damaged"));
     }
 
     [Fact]

@@ -7,8 +7,8 @@ namespace Lanehopper.Services.History;
 
 /// <summary>
 /// The run history in the data folder, "run-history.json": written whole and atomically after
-/// each run, read through <see cref="SafeFile"/> (a regular file of bounded size, no link
-/// followed), checked field by field. A file that
+/// each run, read through <see cref="SafeFile"/> (a regular file of bounded size, also at the
+/// end of a link), checked field by field. A file that
 /// fails any check is kept aside under a ".bad" name and the history starts again, so a damaged
 /// file never stops the game and is never silently overwritten.
 /// </summary>

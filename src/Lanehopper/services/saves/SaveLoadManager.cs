@@ -206,7 +206,7 @@ public static class SaveLoadManager
     static string? IsReadablePlayer(byte[] bytes) => SaveRecordReader.TryReadPlayer(bytes, out _, out var problem) ? null : problem;
     static string? IsReadableQuest(byte[] bytes) => SaveRecordReader.TryReadQuest(bytes, out _, out var problem) ? null : problem;
 
-    /// <summary>Only a regular file in the data folder, of at most the record limit, is read: a link, a pipe or a device is a damaged save.</summary>
+    /// <summary>Only a regular file (also at the end of a link) of at most the record limit is read: a pipe, a device or a folder is a damaged save.</summary>
     static SafeFileRead ReadFile(string path) => SafeFile.Read(path, SaveRecordReader.MaxFileBytes);
 
     static bool SetAside(string what, string path, string problem)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Lanehopper.Services.Settings;
 
 namespace Lanehopper.Desktop.CommandLine;
 
@@ -24,6 +25,8 @@ public static class CommandLineParser
                               check that it comes to the recorded result; exit code {{Hosting.ReplayLaunch.Diverged}}
                               if it does not, {{Hosting.ReplayLaunch.BadFile}} if the file cannot be played)
           --fps N             frame-rate cap, 0 to {{MaxFps}} (0 = uncapped); default: the game's choice
+          --game-speed P      play this launch's runs at P percent of full speed, {{GameSettings.MinGameSpeed}} to {{GameSettings.FullGameSpeed}}
+                              (slower runs keep no records); default: the settings' game speed
           --bench-draw N      draw N lit cubes and spheres (at most {{MaxBenchDrawObjects}}) through the
                               renderer and through plain raylib calls, and print the cost ratio
           --version           print the game's version
@@ -90,6 +93,15 @@ public static class CommandLineParser
                 case "--fps":
                     if (TakeValue(args, ref i, name, inlineValue, out var fps, ref error))
                         o.Fps = ParseInt(name, fps, 0, MaxFps, ref error);
+                    break;
+                case "--game-speed":
+                    if (TakeValue(args, ref i, name, inlineValue, out var speed, ref error))
+                    {
+                        if (int.TryParse(speed, NumberStyles.Integer, CultureInfo.InvariantCulture, out int percent) && GameSettings.IsGameSpeed(percent))
+                            o.GameSpeed = percent;
+                        else
+                            error = $"{name} needs a whole percent from {GameSettings.MinGameSpeed} to {GameSettings.FullGameSpeed}, not '{speed}'.";
+                    }
                     break;
                 case "--bench-draw":
                     if (TakeValue(args, ref i, name, inlineValue, out var count, ref error))

@@ -15,6 +15,8 @@ public sealed class LaunchOptions
     public string? ReportPath { get; set; }
     /// <summary>Frame-rate cap overriding the game's own; 0 is uncapped.</summary>
     public int? Fps { get; set; }
+    /// <summary>Percent of full speed for this launch's runs, in place of the settings' game speed.</summary>
+    public int? GameSpeed { get; set; }
     /// <summary>Number of objects for the drawing benchmark; null when no benchmark was asked for.</summary>
     public int? BenchDrawObjects { get; set; }
     /// <summary>A replay file to play instead of a new game.</summary>

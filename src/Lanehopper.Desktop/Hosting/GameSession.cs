@@ -1,7 +1,8 @@
 using Lanehopper.Content;
 using Lanehopper.Desktop.CommandLine;
-using Lanehopper.Platform;
 using Lanehopper.Platform.Storage;
+using Lanehopper.Platform;
+using Lanehopper.Services.Settings;
 
 namespace Lanehopper.Desktop.Hosting;
 
@@ -57,6 +58,11 @@ public sealed class GameSession : IDisposable
         var device = audio(log);
         var world = new World(new WorldOptions { Seed = seed, DataDirectory = dataDir, AudioDevice = device, Log = log });
         world.App.Autoplay = options.Autoplay;
+        if (options.GameSpeed is { } speed)
+        {
+            GameSettings.For(world).SetGameSpeedForLaunch(speed);
+            log.Info($"Runs of this launch are played at {speed}% of full speed.");
+        }
         if (!options.Headless)
         {
             world.App.LinkOpener = LinkOpener.Open;

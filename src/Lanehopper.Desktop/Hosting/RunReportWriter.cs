@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Lanehopper.Platform;
+using Lanehopper.Services.Settings;
 
 namespace Lanehopper.Desktop.Hosting;
 
@@ -57,6 +58,7 @@ public static class RunReportWriter
                 json.WriteEndObject();
             }
             json.WriteEndArray();
+            json.WriteNumber("gameSpeedPercent", GameSettings.For(world).GameSpeed);
             json.WriteNumber("errors", world.Log.ErrorCount);
             json.WriteNumber("warnings", world.Log.WarningCount);
             if (pictureColors is { } colors) json.WriteNumber("pictureColors", colors);

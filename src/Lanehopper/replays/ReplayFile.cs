@@ -1,4 +1,5 @@
 using Lanehopper.Services.Saves;
+using Lanehopper.Services.Settings;
 
 namespace Lanehopper;
 
@@ -31,6 +32,8 @@ public sealed class ReplayFile
     public DateTime RecordedUtc { get; init; }
     public int FrameCount { get; init; }
     public RunResult Result { get; init; }
+    /// <summary>Percent of full speed the run was played at.</summary>
+    public int GameSpeedPercent { get; init; } = GameSettings.FullGameSpeed;
     /// <summary>The frames, encoded as <see cref="FrameWriter"/> writes them.</summary>
     public byte[] Frames { get; init; } = [];
 }

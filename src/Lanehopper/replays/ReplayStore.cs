@@ -1,8 +1,9 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
-using Lanehopper.Platform;
 using Lanehopper.Platform.Storage;
+using Lanehopper.Platform;
 using Lanehopper.Services.Saves;
+using Lanehopper.Services.Settings;
 
 namespace Lanehopper;
 
@@ -63,6 +64,8 @@ public static class ReplayStore
 
     static void KeepBest(World world, ReplayFile replay, byte[] bytes)
     {
+        // The best run is the run of the character's record, which only full-speed runs set.
+        if (replay.GameSpeedPercent != GameSettings.FullGameSpeed) return;
         var path = BestPath(world, replay.CharacterName);
         var old = SafeFile.Read(Folder(world), path, ReplayFormat.MaxFileBytes);
         if (old.Status == SafeFileStatus.Read && ReplayFormat.TryRead(old.Bytes, out var best, out _)

@@ -3,6 +3,7 @@ using Lanehopper.Platform;
 using Lanehopper.Services.Economy;
 using Lanehopper.Services.Heroes;
 using Lanehopper.Services.Saves;
+using Lanehopper.Services.Settings;
 
 namespace Lanehopper;
 
@@ -34,6 +35,7 @@ public sealed class RunRecorder : Component, IFrameRecorder
     PlayerData? _record;
     bool _tallying;
     int _kills, _rows, _coinsAtStart;
+    int _gameSpeed = GameSettings.FullGameSpeed;
 
     /// <summary>The last run recorded in this session.</summary>
     public ReplayFile? LastReplay { get; private set; }
@@ -134,6 +136,7 @@ public sealed class RunRecorder : Component, IFrameRecorder
         _rows = GameManager.Instance?.playerController?.LocalPos[1] ?? 0;
         _coinsAtStart = CoinManager.Instance?.Coins ?? 0;
         if (!_recording || World.Playback != null) return;
+        _gameSpeed = GameManager.Instance?.RunSpeedPercent ?? GameSettings.FullGameSpeed;
         // Before the updates the start came with the frame's input (a button); during them, from a
         // component (a key, the bot); between two frames, from a host or a test, before the next frame.
         _startFrame = World.IsStepping ? FrameIndex : FrameIndex + 1;
@@ -176,6 +179,7 @@ public sealed class RunRecorder : Component, IFrameRecorder
             RecordedUtc = World.Clock.UtcNow,
             FrameCount = _frames.FrameCount,
             Result = result,
+            GameSpeedPercent = _gameSpeed,
             Frames = _frames.ToArray(),
         };
         ReplayStore.Save(World, LastReplay);

@@ -79,6 +79,13 @@ public sealed partial class GameManager : Component
 
     GameState _gameState = GameState.Prepare;
 
+    /// <summary>Percent of full speed the current (or last) run is played at; its clock runs at that share.</summary>
+    public int RunSpeedPercent { get; private set; } = GameSettings.FullGameSpeed;
+    /// <summary>The game clock's scale while the run is played.</summary>
+    public float RunTimeScale => RunSpeedPercent / 100f;
+    /// <summary>Only a run at full speed may set the character's records.</summary>
+    public bool IsFullSpeedRun => RunSpeedPercent == GameSettings.FullGameSpeed;
+
     // The difficulty ramp: each value rises by its step once per newly reached row up to its ceiling.
     public float bleedUpIndex = 0.02f, maxBleedSpeed = 10f;
     public float objectProb = 0.3f, objectUpIndex = 0.01f, maxObjectProb = 0.7f;
@@ -142,6 +149,8 @@ public sealed partial class GameManager : Component
     protected override void OnDestroy()
     {
         Singleton.Release(ref _instance, this);
+        // A run's slower clock ends with its scene.
+        World.Time.TimeScale = 1f;
     }
 
     void OnPlayerDied() => GameOver();
@@ -229,6 +238,10 @@ public sealed partial class GameManager : Component
 
     public void StartGame()
     {
+        // A replay is played at the speed it was recorded at, whatever the settings say now.
+        RunSpeedPercent = World.Playback is ReplayPlayback playback ? playback.File.GameSpeedPercent : GameSettings.For(World).GameSpeed;
+        World.Time.TimeScale = RunTimeScale;
+        if (ScoreManager.Instance is { } score) score.RecordsBests = IsFullSpeedRun;
         GameState = GameState.Playing;
         if (SoundManager.Instance is { } sounds && sounds.background.clip != null) sounds.PlayMusic(sounds.background, true);
     }
@@ -241,6 +254,8 @@ public sealed partial class GameManager : Component
             if (sounds.background.clip != null) sounds.StopMusic();
             sounds.PlaySound(sounds.gameOver, true, 1f);
         }
+        // The game-over card and the menus keep the wall clock's pace.
+        World.Time.TimeScale = 1f;
         GameState = GameState.GameOver;
         _gameCount++;
         gameOverPanel?.SetActive(true);

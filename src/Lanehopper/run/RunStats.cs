@@ -74,7 +74,8 @@ public sealed class RunStats : Component, IRunReport
             _runRows, _runKills, _runCoins,
             cause,
             (gm?.CurrentMap ?? MapName.None).ToString(),
-            World.Time.GameTime - _runStart);
+            World.Time.GameTime - _runStart,
+            gm?.RunSpeedPercent ?? RunFigures.FullSpeed);
         _runs.Add(figures);
         RunEnded?.Invoke(figures);
     }

@@ -235,7 +235,7 @@ public partial class UIManager
         if (!IsPaused) return;
         StopCountdown();
         IsPaused = false;
-        World.Time.TimeScale = 1f;
+        World.Time.TimeScale = GameManager.Instance?.RunTimeScale ?? 1f;
         SoundManager.Instance?.ResumeMusic();
         Show(settingsUI, false);
         Show(pauseUI, false);

@@ -23,7 +23,7 @@ public class CommandLineParserTests
         var r = CommandLineParser.Parse(new[]
         {
             "--data-dir", "/tmp/d", "--seed", "-7", "--headless", "--autoplay", "--frames", "120", "--seconds", "2.5",
-            "--screenshot", "shot.PNG", "--report", "r.json", "--fps", "0",
+            "--screenshot", "shot.PNG", "--report", "r.json", "--fps", "0", "--game-speed", "60",
         });
         Assert.True(r.Ok, r.Error);
         var o = r.Options!;
@@ -36,6 +36,7 @@ public class CommandLineParserTests
         Assert.Equal("shot.PNG", o.ScreenshotPath);
         Assert.Equal("r.json", o.ReportPath);
         Assert.Equal(0, o.Fps);
+        Assert.Equal(60, o.GameSpeed);
     }
 
     [Theory]
@@ -66,6 +67,9 @@ public class CommandLineParserTests
     [InlineData("--bench-draw needs a whole number of at most 100000, not '100001'", "--bench-draw", "100001")]
     [InlineData("--seed needs a whole number of at most 2147483647, not '99999999999'", "--seed", "99999999999")]
     [InlineData("--screenshot needs a file name ending in .png, not 'x.jpg'", "--screenshot", "x.jpg")]
+    [InlineData("--game-speed needs a whole percent from 60 to 100, not '40'", "--game-speed", "40")]
+    [InlineData("--game-speed needs a whole percent from 60 to 100, not '101'", "--game-speed", "101")]
+    [InlineData("--game-speed needs a whole percent from 60 to 100, not '70.5'", "--game-speed=70.5")]
     [InlineData("--data-dir needs a value", "--data-dir=")]
     [InlineData("--autoplay takes no value", "--autoplay=yes")]
     [InlineData("--version takes no value", "--version=2")]

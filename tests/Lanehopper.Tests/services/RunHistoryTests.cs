@@ -52,6 +52,37 @@ public sealed class RunHistoryTests : IDisposable
     }
 
     [Fact]
+    public void Slower_runs_count_in_the_totals_and_keep_a_best_of_their_own_through_the_file()
+    {
+        var history = new RunHistory();
+        history.Add(Run("Pip", 40));
+        history.Add(Run("Pip", 90) with { GameSpeedPercent = 70 });
+        history.Add(Run("Pip", 55) with { GameSpeedPercent = 60 });
+        Assert.True(RunHistoryFile.Save(FilePath, history, _log));
+
+        var pip = RunHistoryFile.Load(FilePath, _log).Heroes["Pip"];
+
+        Assert.Equal((3L, 185L, 40, 90), (pip.Runs, pip.Rows, pip.BestRows, pip.SlowBestRows));
+        Assert.Equal(new[] { 100, 70, 60 }, pip.Recent.Select(r => r.Figures.GameSpeedPercent));
+        Assert.Equal(0, _log.WarningCount + _log.ErrorCount);
+    }
+
+    [Fact]
+    public void A_history_written_before_game_speeds_reads_every_run_as_played_at_full_speed()
+    {
+        string text = Encoding.UTF8.GetString(RunHistoryFile.Serialize(Sample()));
+        string old = System.Text.RegularExpressions.Regex.Replace(text, ",\"(gameSpeedPercent|slowBestRows)\":\\d+", "");
+        Assert.DoesNotContain("Speed", old);
+        File.WriteAllText(FilePath, old);
+
+        var back = RunHistoryFile.Load(FilePath, _log);
+
+        Assert.Equal(0, _log.WarningCount);
+        Assert.All(back.Heroes.Values.SelectMany(h => h.Recent), r => Assert.Equal(100, r.Figures.GameSpeedPercent));
+        Assert.Equal((95, 0), (back.Heroes["Pip"].BestRows, back.Heroes["Pip"].SlowBestRows));
+    }
+
+    [Fact]
     public void No_file_is_an_empty_history_and_nothing_is_logged()
     {
         var history = RunHistoryFile.Load(FilePath, _log);
@@ -65,7 +96,7 @@ public sealed class RunHistoryTests : IDisposable
     {
         "empty", "not JSON", "cut short", "an unknown version", "a negative total", "a run of another hero",
         "run numbers out of order", "a run number past the count", "a missing field", "a text field holding a number",
-        "more recent runs than kept", "a name longer than kept", "bad UTF-8", "too large",
+        "more recent runs than kept", "a name longer than kept", "bad UTF-8", "too large", "a game speed out of range",
     };
 
     static byte[] Damaged(string damage, byte[] sound)
@@ -93,6 +124,7 @@ public sealed class RunHistoryTests : IDisposable
             "a name longer than kept" => Encoding.UTF8.GetBytes(Swap("\"name\":\"Nova\"", "\"name\":\"" + new string('N', RunHistory.TextLimit + 1) + "\"")),
             "bad UTF-8" => [.. Encoding.UTF8.GetBytes(Swap("\"Nova\"", "\"N\u0001ova\"")).Select(b => b == 1 ? (byte)0xFF : b)],
             "too large" => [.. sound, .. Enumerable.Repeat((byte)' ', RunHistoryFile.MaxFileBytes)],
+            "a game speed out of range" => Encoding.UTF8.GetBytes(Swap("\"gameSpeedPercent\":100", "\"gameSpeedPercent\":7")),
             _ => throw new ArgumentException(damage),
         };
     }

@@ -56,6 +56,19 @@ public sealed class StatsPageTests
     }
 
     [Fact]
+    public void A_slower_run_is_never_the_marked_best_and_has_a_best_of_its_own()
+    {
+        var history = new RunHistory();
+        foreach (var (rows, speed) in new[] { (20, 100), (80, 70), (35, 100), (60, 60), (10, 100) })
+            history.Add(new RunFigures("Pip", rows, 0, 0, "Drained", "Forest", 1, speed));
+        var page = StatsPage.For(history, "Pip");
+        Assert.Equal(2, page.BestIndex);
+        Assert.Equal((35, 80), (page.BestRows, page.SlowBestRows));
+        Assert.Equal(5, page.Runs);
+        Assert.Equal(0, StatsPage.For(Scripted(), null).SlowBestRows);
+    }
+
+    [Fact]
     public void Cause_shares_cover_every_run_largest_first()
     {
         var shares = StatsPage.For(Scripted(), null).CauseShares;

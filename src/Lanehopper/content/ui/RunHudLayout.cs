@@ -42,6 +42,8 @@ public static class RunHudLayout
         ui.streakText = Counter(top, "Streak", UiIcons.Flame, 942, 232);
         ui.xpText = Counter(top, "XP", UiIcons.Star, 942, 322);
 
+        SpeedMark(top);
+
         var pause = Button(top, "PauseButton", 1000, 86, 124, 124, UiPalette.Purple, ui.PauseGame, icon: UiIcons.Pause, radius: 62);
         pause.Owner.AddComponent<UICast>();
 
@@ -61,6 +63,19 @@ public static class RunHudLayout
         right.Shortcuts = new[] { InputActionMap.Current[GameAction.SkillRight] };
         ui.skillRImg = rightIcon;
         ui.skillRDim = DimVeil(right);
+    }
+
+    /// <summary>Between the distance and the pause button: the game speed of a run slower than full speed.</summary>
+    static void SpeedMark(SceneObject top)
+    {
+        // The band itself watches the speed, so that the hidden pill is shown again.
+        var marker = top.AddComponent<GameSpeedMark>();
+        var pill = At(top, "GameSpeedMark", 838, 86, 170, 100);
+        Paint(pill, UiPalette.Pill, 30);
+        marker.mark = pill;
+        marker.percentText = Text(pill, "Percent", "", 85, 38, 160, 56, 46, UiPalette.Gold);
+        Text(pill, "Caption", "SPEED", 85, 78, 160, 30, 26, UiPalette.SoftText, bold: false);
+        pill.SetActive(false);
     }
 
     /// <summary>A tick on the mana bar where the hop back becomes possible.</summary>

@@ -28,6 +28,7 @@ public static class StatsScreenLayout
         screen.tabOff = UiPalette.Grey;
         screen.barColor = UiPalette.Mana;
         screen.bestColor = UiPalette.Gold;
+        screen.slowerColor = UiPalette.SoftText;
         ui.statsScreen = screen;
 
         Veil(root, "Veil", screen.Close);
@@ -79,6 +80,8 @@ public static class StatsScreenLayout
         var best = Text(plot, "Best", "", 0, 0, 220, 46, 36, UiPalette.Gold);
         UiKit.Rect(best.Owner).Place(new Vector2(0, 1), Vector2.Zero, new Vector2(220, 46), new Vector2(0.5f, 1f));
         screen.bestLabel = best;
+        // The key sits under the chart, in the slower bars' own colour.
+        screen.slowerText = Text(panel, "Slower", "", ChartX + ChartW / 2, ChartY + ChartH + 30, ChartW, 44, 34, UiPalette.SoftText, bold: false);
         screen.emptyText = Text(box, "Empty", "No runs yet.\nPlay one and it shows up here!", ChartW / 2, ChartH / 2, ChartW - 80, 160, 46);
     }
 

@@ -1,7 +1,8 @@
-using System.Text;
 using System.Text.Json;
-using Lanehopper.Platform;
+using System.Text;
 using Lanehopper.Platform.Storage;
+using Lanehopper.Platform;
+using Lanehopper.Services.Settings;
 
 namespace Lanehopper.Services.History;
 
@@ -70,6 +71,7 @@ public static class RunHistoryFile
                 json.WriteNumber("coins", hero.Coins);
                 json.WriteNumber("seconds", Math.Round(hero.Seconds, 3));
                 json.WriteNumber("bestRows", hero.BestRows);
+                json.WriteNumber("slowBestRows", hero.SlowBestRows);
                 json.WriteStartObject("causes");
                 foreach (var (cause, count) in hero.Causes) json.WriteNumber(cause, count);
                 json.WriteEndObject();
@@ -115,8 +117,11 @@ public static class RunHistoryFile
                     Coins = h.GetProperty("coins").GetInt64(),
                     Seconds = h.GetProperty("seconds").GetDouble(),
                     BestRows = h.GetProperty("bestRows").GetInt32(),
+                    // Histories written before slower speeds existed hold full-speed runs only.
+                    SlowBestRows = h.TryGetProperty("slowBestRows", out var slowBest) ? slowBest.GetInt32() : 0,
                 };
-                if (hero.Runs < 0 || hero.Rows < 0 || hero.Kills < 0 || hero.Coins < 0 || hero.BestRows < 0 || !(hero.Seconds >= 0) || double.IsInfinity(hero.Seconds))
+                if (hero.Runs < 0 || hero.Rows < 0 || hero.Kills < 0 || hero.Coins < 0 || hero.BestRows < 0 || hero.SlowBestRows < 0
+                    || !(hero.Seconds >= 0) || double.IsInfinity(hero.Seconds))
                     return $"a total of {name} out of range";
                 var causes = h.GetProperty("causes");
                 foreach (var c in causes.EnumerateObject())
@@ -131,6 +136,7 @@ public static class RunHistoryFile
                     var run = new RecordedRun(r.GetProperty("number").GetInt64(), RunFigures.ReadMembers(r));
                     var f = run.Figures;
                     bool sound = run.Number > previous && run.Number <= result.RunCount && f.Character == name
+                                 && GameSettings.IsGameSpeed(f.GameSpeedPercent)
                                  && f.Rows >= 0 && f.Kills >= 0 && f.Coins >= 0 && f.Seconds >= 0 && !double.IsInfinity(f.Seconds)
                                  && f.Cause.Length <= RunHistory.TextLimit && f.Theme.Length <= RunHistory.TextLimit;
                     if (!sound || hero.Recent.Count >= RunHistory.RecentLimit) return $"a recent run of {name} out of range";

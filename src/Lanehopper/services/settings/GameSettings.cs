@@ -5,7 +5,8 @@ namespace Lanehopper.Services.Settings;
 
 /// <summary>
 /// The player's comfort settings beside the sound and music switches: the effects and music
-/// levels, full screen, the frame-rate cap, screen shake, reduced flashing and the board colours.
+/// levels, full screen, the frame-rate cap, screen shake, reduced flashing, the board colours and
+/// the game speed.
 /// Each is kept under a key of its own in the preference store; a missing value is the default,
 /// a value out of range is the default with one log line. Changes take effect at once.
 /// </summary>
@@ -18,14 +19,19 @@ public sealed class GameSettings
     public const string ScreenShakeKey = "Settings.ScreenShake";
     public const string ReduceFlashingKey = "Settings.ReduceFlashing";
     public const string BoardColoursKey = "Settings.BoardColours";
+    public const string GameSpeedKey = "Settings.GameSpeed";
 
     /// <summary>The frame-rate caps offered; 0 is uncapped.</summary>
     public static readonly int[] FrameRateCaps = { 30, 60, 0 };
+    /// <summary>The game speeds the settings offer, in percent; a run at any of them but the first keeps no records.</summary>
+    public static readonly int[] GameSpeeds = { FullGameSpeed, 90, 80, 70, 60 };
+    public const int FullGameSpeed = RunFigures.FullSpeed, MinGameSpeed = 60;
 
     static readonly ConditionalWeakTable<World, GameSettings> All = new();
 
     readonly World _world;
-    int _effectsVolume, _musicVolume, _frameRateCap;
+    int _effectsVolume, _musicVolume, _frameRateCap, _gameSpeed;
+    int? _launchGameSpeed;
     bool _screenShake, _reduceFlashing;
     BoardColourMode _boardColours;
 
@@ -41,6 +47,7 @@ public sealed class GameSettings
         _screenShake = Read(ScreenShakeKey, 1, v => v is 0 or 1) == 1;
         _reduceFlashing = Read(ReduceFlashingKey, 0, v => v is 0 or 1) == 1;
         _boardColours = (BoardColourMode)Read(BoardColoursKey, 0, v => Enum.IsDefined((BoardColourMode)v));
+        _gameSpeed = Read(GameSpeedKey, FullGameSpeed, IsGameSpeed);
         world.App.FullScreen = Read(FullScreenKey, 0, v => v is 0 or 1) == 1;
         world.Audio.EffectsVolume = _effectsVolume / 100f;
         world.Audio.MusicVolume = _musicVolume / 100f;
@@ -125,5 +132,31 @@ public sealed class GameSettings
     {
         get => _boardColours;
         set { _boardColours = value; _world.Prefs.SetInt(BoardColoursKey, (int)value); }
+    }
+
+    /// <summary>A speed the game can run at: whole percent from <see cref="MinGameSpeed"/> to full speed.</summary>
+    public static bool IsGameSpeed(int percent) => percent is >= MinGameSpeed and <= FullGameSpeed;
+
+    /// <summary>
+    /// Percent of full speed at which the next run's clock runs: every timing of the run (hops,
+    /// the drain, enemies, skills) slows together. A change applies from the next run, since a
+    /// run and its replay are played at one speed.
+    /// </summary>
+    public int GameSpeed
+    {
+        get => _launchGameSpeed ?? _gameSpeed;
+        set
+        {
+            if (!IsGameSpeed(value)) return;
+            _launchGameSpeed = null;
+            _gameSpeed = value;
+            _world.Prefs.SetInt(GameSpeedKey, value);
+        }
+    }
+
+    /// <summary>A speed for this launch only (the command line); the stored one is left as it is.</summary>
+    public void SetGameSpeedForLaunch(int percent)
+    {
+        if (IsGameSpeed(percent)) _launchGameSpeed = percent;
     }
 }

@@ -4,13 +4,14 @@ namespace Lanehopper.UI.Stats;
 
 /// <summary>
 /// What the Stats screen shows for one hero, or for all heroes together: the latest runs (at most
-/// <see cref="RunHistory.RecentLimit"/>, oldest first) with the longest of them marked, the share of
-/// each cause of death over every run, and the totals.
+/// <see cref="RunHistory.RecentLimit"/>, oldest first) with the longest full-speed one marked, the
+/// share of each cause of death over every run, and the totals. Runs slower than full speed count in
+/// the totals but keep a best of their own.
 /// </summary>
 public sealed class StatsPage
 {
     public IReadOnlyList<RecordedRun> LastRuns { get; private init; } = [];
-    /// <summary>Index in <see cref="LastRuns"/> of the longest run (the latest of equals); -1 when there is none.</summary>
+    /// <summary>Index in <see cref="LastRuns"/> of the longest full-speed run (the latest of equals); -1 when there is none.</summary>
     public int BestIndex { get; private init; } = -1;
     /// <summary>Each cause with its share of all runs, largest first.</summary>
     public IReadOnlyList<KeyValuePair<string, double>> CauseShares { get; private init; } = [];
@@ -19,8 +20,10 @@ public sealed class StatsPage
     public long Kills { get; private init; }
     public long Coins { get; private init; }
     public double Seconds { get; private init; }
-    /// <summary>The most rows of any run ever, not only of the latest.</summary>
+    /// <summary>The most rows of any full-speed run ever, not only of the latest.</summary>
     public int BestRows { get; private init; }
+    /// <summary>The most rows of any run slower than full speed; 0 when none was played.</summary>
+    public int SlowBestRows { get; private init; }
 
     /// <param name="hero">A hero's name, or null for all heroes.</param>
     public static StatsPage For(RunHistory history, string? hero)
@@ -31,7 +34,7 @@ public sealed class StatsPage
         var last = heroes.SelectMany(h => h.Recent).OrderBy(r => r.Number).TakeLast(RunHistory.RecentLimit).ToList();
         int best = -1;
         for (int i = 0; i < last.Count; i++)
-            if (best < 0 || last[i].Figures.Rows >= last[best].Figures.Rows) best = i;
+            if (!last[i].Figures.IsSlower && (best < 0 || last[i].Figures.Rows >= last[best].Figures.Rows)) best = i;
 
         long runs = heroes.Sum(h => h.Runs);
         var causes = new Dictionary<string, long>(StringComparer.Ordinal);
@@ -52,6 +55,7 @@ public sealed class StatsPage
             Coins = heroes.Sum(h => h.Coins),
             Seconds = heroes.Sum(h => h.Seconds),
             BestRows = heroes.Count == 0 ? 0 : heroes.Max(h => h.BestRows),
+            SlowBestRows = heroes.Count == 0 ? 0 : heroes.Max(h => h.SlowBestRows),
         };
     }
 }

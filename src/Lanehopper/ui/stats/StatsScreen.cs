@@ -7,7 +7,8 @@ namespace Lanehopper.UI.Stats;
 
 /// <summary>
 /// The Stats screen: for the hero being played or for all heroes, a bar for each of the latest runs
-/// (rows reached, the best in gold), the share of each cause of death, and the totals. Everything it
+/// (rows reached, the best in gold, runs slower than full speed in their own colour), the share of
+/// each cause of death, and the totals. Everything it
 /// draws is made once by its layout; opening it or switching heroes only sizes bars and sets texts.
 /// Left and right switch between the two; back and confirm close it (through the HUD manager).
 /// </summary>
@@ -26,9 +27,11 @@ public sealed class StatsScreen : Component
     public UIText[] causeNames = [], causeShares = [];
     public UIText? noCausesText;
     public UIText? runsText, bestText, rowsText, killsText, coinsText, timeText;
+    /// <summary>The key to the slower runs' colour with their own best; shown only when there are any.</summary>
+    public UIText? slowerText;
     /// <summary>The player's name for a cause key ("Drained", "Arrow"...).</summary>
     public Func<string, string> causeName = key => key;
-    public Color tabOn = Color.White, tabOff = Color.White, barColor = Color.White, bestColor = Color.White;
+    public Color tabOn = Color.White, tabOff = Color.White, barColor = Color.White, bestColor = Color.White, slowerColor = Color.White;
     /// <summary>Widest bar slot, so that a handful of runs do not become slabs.</summary>
     public float maxSlot = 64f;
 
@@ -79,6 +82,11 @@ public sealed class StatsScreen : Component
         SetText(killsText, Number(page.Kills));
         SetText(coinsText, Number(page.Coins));
         SetText(timeText, Duration(page.Seconds));
+        if (slowerText != null)
+        {
+            slowerText.Enabled = page.SlowBestRows > 0;
+            slowerText.Text = "SLOWER GAME SPEED  ·  BEST " + Number(page.SlowBestRows);
+        }
     }
 
     void DrawRuns(StatsPage page)
@@ -99,7 +107,7 @@ public sealed class StatsScreen : Component
             if (!shown || bar.Rect is not { } rect) continue;
             float h = MathF.Max(4f, size.Y * runs[i].Figures.Rows / top);
             rect.Place(new Vector2(0, 1), new Vector2(slot * (i + 0.5f), 0), new Vector2(MathF.Max(3f, slot * 0.7f), h), new Vector2(0.5f, 1f));
-            bar.Color = i == page.BestIndex ? bestColor : barColor;
+            bar.Color = i == page.BestIndex ? bestColor : runs[i].Figures.IsSlower ? slowerColor : barColor;
         }
         if (bestLabel == null) return;
         bestLabel.Enabled = page.BestIndex >= 0;

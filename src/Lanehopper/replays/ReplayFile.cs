@@ -34,6 +34,8 @@ public sealed class ReplayFile
     public RunResult Result { get; init; }
     /// <summary>Percent of full speed the run was played at.</summary>
     public int GameSpeedPercent { get; init; } = GameSettings.FullGameSpeed;
+    /// <summary>Seconds the run's clock ran from its start to its end, its pauses left out; 0 when the file does not say.</summary>
+    public double RunSeconds { get; init; }
     /// <summary>The frames, encoded as <see cref="FrameWriter"/> writes them.</summary>
     public byte[] Frames { get; init; } = [];
 }

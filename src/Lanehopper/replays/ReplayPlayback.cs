@@ -15,13 +15,18 @@ namespace Lanehopper;
 /// While it plays nothing is stored: the data folder is read-only, and the coins, preferences,
 /// score figures and run count the replay changed in memory are put back when it finishes.
 /// In a window it keeps the pace of the recording (times <see cref="Speed"/>) and can be paused;
-/// headless it runs as fast as it can.
+/// headless it runs as fast as it can. The frames in which the run's clock stood still (the player
+/// had paused it) are stepped at once, unseen: watching a run takes as long as the run itself.
 /// </summary>
 public sealed class ReplayPlayback : IFramePlayback
 {
     /// <summary>How long the last frame stays on screen before a watched replay closes by itself.</summary>
     public const float EndPause = 1.5f;
     public static readonly float[] Speeds = { 1f, 2f, 4f };
+    /// <summary>Wall seconds the "paused here" marker stays after a pause of the run was skipped.</summary>
+    public const float PauseMarkerSeconds = 1f;
+    /// <summary>Most paused frames stepped through at once (some minutes of a pause), so the controls still answer.</summary>
+    public const int MaxSkippedPerHostFrame = 20_000;
 
     readonly FrameReader _reader;
     readonly Action<ReplayPlayback>? _finished;
@@ -39,10 +44,13 @@ public sealed class ReplayPlayback : IFramePlayback
         Unpaced = unpaced;
         _finished = finished;
         _reader = file.ReadFrames();
-        RunSeconds = RunLength(file);
+        RunSeconds = file.RunSeconds > 0 ? file.RunSeconds : RunLength(file);
     }
 
-    /// <summary>Seconds of the run itself, from its start to its end (the start screen before it is passed unseen).</summary>
+    /// <summary>
+    /// Seconds from the run's start to its end summed from the frames, for a file that does not say
+    /// how long the run's clock ran (its pauses, if any, are counted in).
+    /// </summary>
     static double RunLength(ReplayFile file)
     {
         var frames = file.ReadFrames();
@@ -65,9 +73,14 @@ public sealed class ReplayPlayback : IFramePlayback
     /// <summary>The replayed run's own result, once it ended.</summary>
     public RunResult? Result { get; private set; }
     public int FramesPlayed => _frame + 1;
+    /// <summary>Seconds the run's clock ran, from its start to its end.</summary>
     public double RunSeconds { get; }
-    /// <summary>Seconds of the run played so far.</summary>
+    /// <summary>Seconds of the run played so far, its pauses left out.</summary>
     public double PlayedSeconds { get; private set; }
+    /// <summary>Wall seconds left of the marker that says a pause of the run was skipped here.</summary>
+    public float PauseMarkerLeft { get; private set; }
+    /// <summary>The run's clock stands still in the frame played last: the player had paused the run.</summary>
+    public bool RunFrozen => _frame >= File.StartFrame && _world is { } world && world.Time.TimeScale <= 0f;
     /// <summary>The controls of a watched replay (none headless).</summary>
     public ReplayHud? Hud { get; set; }
 
@@ -126,10 +139,31 @@ public sealed class ReplayPlayback : IFramePlayback
             if (Unpaced || (_endedFor += realSeconds) >= EndPause) Finish();
             return;
         }
-        if (!Paused) _budget = Math.Min(_budget + realSeconds * Speed, 0.5f);
+        if (Paused) return;
+        _budget = Math.Min(_budget + realSeconds * Speed, 0.5f);
+        PauseMarkerLeft = Math.Max(0f, PauseMarkerLeft - realSeconds);
     }
 
-    public bool NextFrameDue(out float frameTime) => NextFrameDue(out frameTime, free: false);
+    public bool NextFrameDue(out float frameTime)
+    {
+        frameTime = 0f;
+        // A pause of the run is stepped through before the next frame is paced: it costs no watching time.
+        if (!Unpaced && RunFrozen && !SkipPause()) return false;
+        return NextFrameDue(out frameTime, free: false);
+    }
+
+    /// <summary>Steps the frames of a pause of the run at once, unseen, leaving a short marker; true once the run's clock runs again.</summary>
+    bool SkipPause()
+    {
+        if (_world is not { } world) return false;
+        for (int skipped = 0; RunFrozen; skipped++)
+        {
+            if (skipped == MaxSkippedPerHostFrame || world.Playback != this || !NextFrameDue(out float dt, free: true)) return false;
+            world.Step(dt, draw: false);
+            PauseMarkerLeft = PauseMarkerSeconds;
+        }
+        return world.Playback == this;
+    }
 
     bool NextFrameDue(out float frameTime, bool free)
     {
@@ -157,7 +191,7 @@ public sealed class ReplayPlayback : IFramePlayback
     {
         if (!_frameRead) return;
         _frame++;
-        if (_frame > File.StartFrame) PlayedSeconds += _reader.FrameTime;
+        if (_frame > File.StartFrame && world.Time.DeltaTime > 0f) PlayedSeconds += _reader.FrameTime;
         if (_frame == File.StartFrame && File.StartKind == RunStartKind.BeforeFrame) GameManager.Instance?.StartGame();
         if (_reader.HasInput)
         {

@@ -27,7 +27,7 @@ public sealed class RunRecorder : Component, IFrameRecorder
     int _baseFrame;
     float _lastFrameTime = 1f / 60f;
     int _seed, _startFrame, _clockFrame;
-    double _gameTime, _realTime;
+    double _gameTime, _realTime, _runSeconds;
     bool _loadedDuringFrame, _openedInPlay;
     RunStartKind _startKind;
     int _characterIndex;
@@ -110,6 +110,8 @@ public sealed class RunRecorder : Component, IFrameRecorder
         // The start screen's input is not kept: a replay opens on the same board, not on the same menus.
         bool runInput = _runStarted && (index > _startFrame || (index == _startFrame && _startKind == RunStartKind.BeforeFrame));
         var input = runInput ? FrameInput.Of(world) : (FrameInput?)null;
+        // Counted as a replay counts what it has played: the frames after the start whose clock ran.
+        if (_runStarted && index > _startFrame && world.Time.DeltaTime > 0f) _runSeconds += frameTime;
         if (!_frames.Write(frameTime, check, input))
         {
             _recording = false;
@@ -146,6 +148,7 @@ public sealed class RunRecorder : Component, IFrameRecorder
         // The hero may have been changed on the start screen.
         if (_startKind != RunStartKind.OpenedInPlay) CaptureCharacter();
         _runStarted = true;
+        _runSeconds = 0;
     }
 
     void RunEnded()
@@ -180,6 +183,7 @@ public sealed class RunRecorder : Component, IFrameRecorder
             FrameCount = _frames.FrameCount,
             Result = result,
             GameSpeedPercent = _gameSpeed,
+            RunSeconds = _runSeconds,
             Frames = _frames.ToArray(),
         };
         ReplayStore.Save(World, LastReplay);

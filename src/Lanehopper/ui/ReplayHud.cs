@@ -16,6 +16,8 @@ public sealed class ReplayHud : Component
     public UIImage? pauseIcon;
     public UIImage[] speedButtons = Array.Empty<UIImage>();
     public UIText? statusText, clockText;
+    /// <summary>Stands over the run's pause card in a drawn frame of a pause (a long one, stepped through over several frames).</summary>
+    public SceneObject? pauseCover;
     public Sprite? pauseSprite, playSprite;
     public Color idle = Color.White, selected = Color.White;
 
@@ -23,6 +25,13 @@ public sealed class ReplayHud : Component
     float _shownSpeed = -1f;
     int? _shownDivergence = -1;
     int _shownSecond = -1;
+    bool _shownMarker;
+
+    /// <summary>The run's pause card may come up inside any stepped frame: the cover follows at once.</summary>
+    protected override void Update()
+    {
+        if (World.Playback is ReplayPlayback playback) Show(playback);
+    }
 
     public void HandleControls(World world, ReplayPlayback playback)
     {
@@ -77,11 +86,16 @@ public sealed class ReplayHud : Component
             _shownSecond = second;
             clockText.Text = $"{Clock(second)} / {Clock((int)Math.Ceiling(playback.RunSeconds))}";
         }
-        if (statusText != null && (playback.DivergedAt != _shownDivergence || playback.Ended))
+        bool frozen = playback.RunFrozen;
+        if (pauseCover != null && pauseCover.ActiveSelf != frozen) pauseCover.SetActive(frozen);
+        bool marker = frozen || playback.PauseMarkerLeft > 0f;
+        if (statusText != null && (playback.DivergedAt != _shownDivergence || playback.Ended || marker != _shownMarker))
         {
             _shownDivergence = playback.DivergedAt;
+            _shownMarker = marker;
             statusText.Text = playback.DivergedAt is { } frame ? $"replay diverged at frame {frame}"
-                : playback.Ended ? "Replay finished" : "";
+                : playback.Ended ? "Replay finished"
+                : marker ? "The run was paused here" : "";
         }
     }
 }

@@ -97,6 +97,48 @@ public class WatchingTests
         Assert.Equal(replay.Result.Distance.ToString(), scene.World.FindComponent<UIManager>()!.runDistanceText!.Text);
     }
 
+    [Theory]
+    [InlineData(23, 20f)]
+    [InlineData(24, 0.5f)]
+    public void Watching_at_1x_takes_the_run_s_own_time_its_pauses_left_out_and_shows_no_pause_card(int seed, float pausedSeconds)
+    {
+        using var scene = new ReplayScene(seed);
+        scene.StartFromStartScreen(ReplayScene.Start.PlayButton);
+        double clockAtStart = scene.World.Time.GameTime;
+        var ui = scene.World.FindComponent<UIManager>()!;
+        scene.StepSeconds(1.5f);
+        scene.World.Input.PressKey(Key.Escape);
+        scene.Step();
+        Assert.True(ui.IsPaused);
+        scene.StepSeconds(pausedSeconds);
+        scene.World.Input.PressKey(Key.Escape);
+        Assert.True(scene.StepUntil(() => !ui.IsPaused, 120), "the run did not resume");
+        scene.PlayToTheEnd(ReplayScene.Script.Taps);
+        // The run's own clock stood still while it was paused.
+        double runSeconds = scene.World.Time.GameTime - clockAtStart;
+        scene.StepSeconds(1.5f);
+
+        scene.World.FindComponent<UIManager>()!.WatchReplay();
+        var playback = (ReplayPlayback)scene.World.Playback!;
+        Assert.Equal(runSeconds, playback.RunSeconds, 0.05);
+        int hostFrames = 0, cardSeen = 0;
+        bool marked = false;
+        while (scene.World.Playback == playback && !playback.Ended && hostFrames < 100_000)
+        {
+            HostFrame.Run(scene.World, 1f / 60f);
+            hostFrames++;
+            var hud = playback.Hud!;
+            if (scene.World.FindComponent<UIManager>()?.pauseUI is { ActiveInHierarchy: true } && hud.pauseCover is not { ActiveInHierarchy: true }) cardSeen++;
+            marked |= hud.statusText!.Text == "The run was paused here";
+        }
+
+        Assert.True(playback.Matched, $"the replay diverged at frame {playback.DivergedAt}");
+        Assert.InRange(hostFrames / 60.0, runSeconds - 0.1, runSeconds + 0.1);
+        Assert.Equal(playback.RunSeconds, playback.PlayedSeconds, 0.001);
+        Assert.Equal(0, cardSeen);
+        Assert.True(marked, "nothing marked where the run was paused");
+    }
+
     static void TapOn(ReplayScene scene, UIImage control)
     {
         scene.World.Input.Feed(new[] { new Touch(7, scene.OnScreen(control.Owner), TouchPhase.Began) }, Array.Empty<Key>(), Array.Empty<Key>());

@@ -17,6 +17,7 @@ public static class ReplayHudLayout
         var canvas = HudCanvas.NewCanvas("ReplayCanvas", SortOrder);
         var hud = canvas.AddComponent<ReplayHud>();
         hud.runPauseButton = RunPauseButton();
+        hud.pauseCover = PauseCover(canvas);
 
         var badge = At(canvas, "ReplayBadge", 540, 430, 560, 84);
         Paint(badge, UiPalette.Red, 42);
@@ -44,6 +45,16 @@ public static class ReplayHudLayout
         hud.backButton = Paint(back, UiPalette.Red, 30);
         Text(back, "Label", "BACK", 100, KeySize / 2, 190, KeySize, 52);
         return hud;
+    }
+
+    /// <summary>Hides the run's pause card and its veil, which take no part in watching; it takes no touches.</summary>
+    static SceneObject PauseCover(SceneObject canvas)
+    {
+        var cover = Layer(canvas, "PauseCover");
+        Paint(cover, UiPalette.PanelEdge);
+        Icon(cover, "Icon", UiIcons.Pause, 540, 880, 200);
+        cover.SetActive(false);
+        return cover;
     }
 
     /// <summary>The run HUD's pause button, built earlier in the scene (and hidden until the run shows its HUD).</summary>

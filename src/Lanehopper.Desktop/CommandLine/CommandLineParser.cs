@@ -24,6 +24,7 @@ public static class CommandLineParser
           --replay FILE       play a recorded run (headless: as fast as possible, and
                               check that it comes to the recorded result; exit code {{Hosting.ReplayLaunch.Diverged}}
                               if it does not, {{Hosting.ReplayLaunch.BadFile}} if the file cannot be played)
+          --daily [DATE]      play the daily run of DATE (YYYY-MM-DD; default: today)
           --fps N             frame-rate cap, 0 to {{MaxFps}} (0 = uncapped); default: the game's choice
           --game-speed P      play this launch's runs at P percent of full speed, {{GameSettings.MinGameSpeed}} to {{GameSettings.FullGameSpeed}}
                               (slower runs keep no records); default: the settings' game speed
@@ -107,6 +108,13 @@ public static class CommandLineParser
                     if (TakeValue(args, ref i, name, inlineValue, out var count, ref error))
                         o.BenchDrawObjects = ParseInt(name, count, 1, MaxBenchDrawObjects, ref error);
                     break;
+                case "--daily":
+                    // The day is optional: a next word that is no flag is taken as the day.
+                    string? dayText = inlineValue ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                    if (dayText == null) o.Daily = DateOnly.FromDateTime(DateTime.Now);
+                    else if (DateOnly.TryParseExact(dayText, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out var day)) o.Daily = day;
+                    else error = $"{name} needs a day written YYYY-MM-DD, not '{dayText}'.";
+                    break;
                 case "--seconds":
                     if (TakeValue(args, ref i, name, inlineValue, out var seconds, ref error))
                     {
@@ -128,6 +136,8 @@ public static class CommandLineParser
         }
         if (o.ReplayPath != null && o.Autoplay)
             return new ParseResult(null, "--replay plays a recorded run; it cannot run with --autoplay.");
+        if (o.ReplayPath != null && o.Daily != null)
+            return new ParseResult(null, "--replay plays a recorded run; it cannot run with --daily.");
         if (o.Headless && o.BenchDrawObjects != null)
             return new ParseResult(null, "--bench-draw draws in a window and cannot run with --headless.");
         return new ParseResult(o, null);

@@ -21,6 +21,8 @@ public sealed class LaunchOptions
     public int? BenchDrawObjects { get; set; }
     /// <summary>A replay file to play instead of a new game.</summary>
     public string? ReplayPath { get; set; }
+    /// <summary>Play the daily run of this day instead of a normal run.</summary>
+    public DateOnly? Daily { get; set; }
     public bool Help { get; set; }
     public bool Version { get; set; }
 }

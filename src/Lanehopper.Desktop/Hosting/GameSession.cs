@@ -73,10 +73,16 @@ public sealed class GameSession : IDisposable
         return new GameSession(world, log, logFile, device, folderLock);
     }
 
-    /// <summary>Registers the game's scenes and loads the main one.</summary>
-    public void LoadGame()
+    /// <summary>Registers the game's scenes and loads the main one; asked for a day, it opens in that day's run.</summary>
+    public void LoadGame(DateOnly? daily = null)
     {
         GameScenes.Register(World);
+        if (daily is { } day)
+        {
+            DailyRun.Date = day;
+            GameManager.isRestart = true;
+            Log.Info($"Playing the daily run of {DailyRun.Text(day)}.");
+        }
         if (World.Scenes.Has("Main")) World.Scenes.LoadNow("Main");
         else Log.Error("The game registered no scene named 'Main'; there is nothing to play.");
     }

@@ -34,7 +34,7 @@ public static class HeadlessHost
         {
             if (options.ScreenshotPath != null) session.Log.Info("Headless runs draw nothing, so no screenshot is saved.");
             if (options.Frames == null && options.Seconds == null && replay == null) session.Log.Info("Headless run with no --frames or --seconds: it runs until the game quits or Ctrl+C.");
-            session.LoadGame();
+            session.LoadGame(options.Daily);
             if (replay != null && !replay.Start(world, unpaced: true, finished: null)) return ReplayLaunch.BadFile;
             long maxFrames = options.Frames ?? long.MaxValue;
             if (options.Seconds is { } s) maxFrames = Math.Min(maxFrames, (long)Math.Ceiling(s / FrameTime - 1e-6));

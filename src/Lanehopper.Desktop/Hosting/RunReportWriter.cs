@@ -65,6 +65,9 @@ public static class RunReportWriter
             json.WriteBoolean("headless", headless);
             json.WriteBoolean("autoplay", autoplay);
             json.WriteString("scene", world.Scenes.ActiveScene);
+            if (game?.DailyDate is { } day) json.WriteString("dailyDate", day);
+            else json.WriteNull("dailyDate");
+            json.WriteString("boardDigest", game?.BoardDigest ?? "");
             json.WriteEndObject();
             return true;
         }

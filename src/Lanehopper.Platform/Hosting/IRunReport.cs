@@ -18,4 +18,8 @@ public interface IRunReport
     IReadOnlyDictionary<string, int> DeathCauses { get; }
     /// <summary>Every run ended in this session, oldest first.</summary>
     IReadOnlyList<RunFigures> Runs { get; }
+    /// <summary>The day of the daily run being played, as yyyy-MM-dd; null for a normal run.</summary>
+    string? DailyDate { get; }
+    /// <summary>The fingerprint of the board being played (its first 200 rows' squares and what stands on them).</summary>
+    string BoardDigest { get; }
 }

@@ -36,6 +36,10 @@ public sealed class ReplayFile
     public int GameSpeedPercent { get; init; } = GameSettings.FullGameSpeed;
     /// <summary>Seconds the run's clock ran from its start to its end, its pauses left out; 0 when the file does not say.</summary>
     public double RunSeconds { get; init; }
+    /// <summary>The day whose daily board was played; null for a normal run (and every file of format 1).</summary>
+    public DateOnly? DailyDate { get; init; }
+    /// <summary>The hero's hops, for the ghost of this run; null when the file has none (format 1).</summary>
+    public GhostTrack? Ghost { get; init; }
     /// <summary>The frames, encoded as <see cref="FrameWriter"/> writes them.</summary>
     public byte[] Frames { get; init; } = [];
 }

@@ -7,13 +7,14 @@ namespace Lanehopper;
 
 /// <summary>
 /// The replay file: "LHRP", a format number, the run's start (seed, character and its record),
-/// its result, then its frames. Little-endian throughout. Reading checks the size, every count
+/// its result, from format 2 on the day of a daily run and the hero's track for its ghost, then
+/// its frames. Little-endian throughout. Files of format 1 still play (no day, no track). Reading checks the size, every count
 /// and every value before anything is made from it, and walks all frames once, so a truncated,
 /// foreign, newer or hostile file is refused with a reason instead of being played.
 /// </summary>
 public static class ReplayFormat
 {
-    public const int Version = 1;
+    public const int Version = 2;
     public const int MaxFileBytes = 16 << 20;
     public const int MaxFrames = 4_000_000;
     public const int MaxTextBytes = 64;
@@ -63,11 +64,26 @@ public static class ReplayFormat
             w.Write(file.Result.Kills);
             w.Write(file.Result.Coins);
             WriteText(w, file.Result.CauseOfDeath);
+            w.Write(DailyRun.DateCode(file.DailyDate));
+            WriteTrack(w, file.Ghost);
             w.Write(file.FrameCount);
             w.Write(file.Frames.Length);
             w.Write(file.Frames);
         }
         return buffer.ToArray();
+    }
+
+    static void WriteTrack(BinaryWriter w, GhostTrack? track)
+    {
+        int n = track?.Count ?? 0;
+        w.Write(n);
+        for (int i = 0; i < n; i++)
+        {
+            w.Write(track!.StartOf(i));
+            w.Write(track.LengthOf(i));
+            w.Write((byte)track.LaneOf(i));
+            w.Write(track.RowOf(i));
+        }
     }
 
     static void WriteText(BinaryWriter w, string? text)
@@ -124,6 +140,13 @@ public static class ReplayFormat
         }
         long recordedMs = r.Int64();
         var result = new RunResult(r.Int32(), r.Int32(), r.Int32(), r.Int32(), r.Text());
+        int dailyCode = 0;
+        GhostTrack? ghost = null;
+        if (version >= 2)
+        {
+            dailyCode = r.Int32();
+            ghost = r.Track();
+        }
         int frameCount = r.Int32();
         int frameBytes = r.Int32();
         if (r.Failed) { problem = r.Problem; return false; }
@@ -135,6 +158,7 @@ public static class ReplayFormat
             : record != null && (record.level is < 1 or > MaxLevel || record.currentXP < 0 || record.bestDistance < 0
                                  || record.bestXP < 0 || record.bestStreak < 0 || record.skillPoint < 0) ? "its character record is out of range"
             : recordedMs is < 0 or > 253402300799999L ? "its date is out of range"
+            : dailyCode != 0 && DailyRun.FromCode(dailyCode) == null ? "its daily run's day is no date"
             : result.Rows < 0 || result.Distance < 0 || result.Kills < 0 || result.Coins < 0 ? "its result is out of range"
             : frameCount is < 1 or > MaxFrames ? $"it holds {frameCount} frames"
             : startFrame < 0 || startFrame >= frameCount || (startKind == RunStartKind.OpenedInPlay && startFrame != 0) ? "its run starts outside its frames"
@@ -158,6 +182,8 @@ public static class ReplayFormat
             RecordedUtc = DateTimeOffset.FromUnixTimeMilliseconds(recordedMs).UtcDateTime,
             FrameCount = frameCount,
             Result = result,
+            DailyDate = DailyRun.FromCode(dailyCode),
+            Ghost = ghost,
             Frames = r.Rest.ToArray(),
         };
         var reader = replay.ReadFrames();
@@ -206,6 +232,32 @@ public static class ReplayFormat
             var s = Take(n);
             try { return new UTF8Encoding(false, throwOnInvalidBytes: true).GetString(s); }
             catch (DecoderFallbackException) { Fail("it holds a text that is not UTF-8"); return ""; }
+        }
+
+        public float Single() { var s = Take(4); return s.IsEmpty ? 0 : BinaryPrimitives.ReadSingleLittleEndian(s); }
+
+        /// <summary>The ghost's track: hops in order of leaving, each landing on the board.</summary>
+        public GhostTrack? Track()
+        {
+            int n = Int32();
+            if (n is < 0 or > GhostTrack.MaxHops) { Fail("its ghost track holds too many hops"); return null; }
+            if ((long)n * GhostTrack.HopBytes > Remaining) { Fail("it ends early"); return null; }
+            var track = new GhostTrack(n);
+            float last = 0f;
+            for (int i = 0; i < n; i++)
+            {
+                float start = Single(), length = Single();
+                int lane = Byte(), row = Int32();
+                if (!(start >= last && start <= MaxClockSeconds && length >= 0f && length <= FrameReader.MaxFrameTime * 10)
+                    || lane > 2 || row is < -3 or > MaxFrames)
+                {
+                    Fail("its ghost track is out of range");
+                    return null;
+                }
+                track.Add(start, length, lane, row);
+                last = start;
+            }
+            return track;
         }
 
         public int[] Branch()

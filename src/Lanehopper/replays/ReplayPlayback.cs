@@ -37,6 +37,7 @@ public sealed class ReplayPlayback : IFramePlayback
     float _budget, _endedFor;
     ScoreSnapshot? _score;
     int _gameCount;
+    DateOnly? _dailyBefore;
 
     ReplayPlayback(ReplayFile file, bool unpaced, Action<ReplayPlayback>? finished)
     {
@@ -116,6 +117,8 @@ public sealed class ReplayPlayback : IFramePlayback
         world.App.DataReadOnly = true;
         if (ScoreManager.Instance is { } score) _score = ScoreSnapshot.Of(score);
         _gameCount = GameManager.GameCount;
+        _dailyBefore = DailyRun.Date;
+        DailyRun.Date = File.DailyDate;
         SaveLoadManager.ReplayedCharacter = (File.CharacterName, File.Record);
         world.Prefs.SetInt(CharacterManager.CURRENT_CHARACTER_KEY, File.CharacterIndex);
         world.Time.TimeScale = 1f;
@@ -254,6 +257,7 @@ public sealed class ReplayPlayback : IFramePlayback
         if (_score is { } score && ScoreManager.Instance is { } scores) score.RestoreTo(scores);
         GameManager.RestoreGameCount(_gameCount);
         GameManager.isRestart = false;
+        DailyRun.Date = _dailyBefore;
         world.Time.TimeScale = 1f;
         SoundManager.Instance?.StopMusic();
         _finished?.Invoke(this);

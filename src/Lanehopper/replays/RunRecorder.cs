@@ -14,7 +14,8 @@ namespace Lanehopper;
 /// from the frame after the start on, what the game received (actions and touches). At the end
 /// of the run the replay is kept in memory for "Watch replay" and written to the data folder.
 /// It also tallies the run's result and checkpoints, the same way while a replay is played back,
-/// so that the two can be compared. It lives on the session object, across scene loads.
+/// so that the two can be compared. It also keeps the hero's hops for the ghost of this run, and
+/// whether it was a daily run. It lives on the session object, across scene loads.
 /// </summary>
 public sealed class RunRecorder : Component, IFrameRecorder
 {
@@ -36,6 +37,7 @@ public sealed class RunRecorder : Component, IFrameRecorder
     bool _tallying;
     int _kills, _rows, _coinsAtStart;
     int _gameSpeed = GameSettings.FullGameSpeed;
+    readonly HopTracker _hops = new();
 
     /// <summary>The last run recorded in this session.</summary>
     public ReplayFile? LastReplay { get; private set; }
@@ -105,6 +107,7 @@ public sealed class RunRecorder : Component, IFrameRecorder
         _updatedThisFrame = false;
         if (_tallying && GameManager.Instance?.playerController is { } player) _rows = Math.Max(_rows, player.LocalPos[1]);
         if (!_recording || world.Playback != null) return;
+        if (_runStarted && GameManager.Instance?.playerController is { } hero) _hops.Follow(hero, World.Time.GameTime);
         int index = FrameIndex;
         uint? check = index % FrameWriter.CheckpointEvery == 0 ? Checkpoint() : null;
         // The start screen's input is not kept: a replay opens on the same board, not on the same menus.
@@ -147,6 +150,7 @@ public sealed class RunRecorder : Component, IFrameRecorder
             : _updatedThisFrame ? RunStartKind.DuringUpdates : RunStartKind.DuringInput;
         // The hero may have been changed on the start screen.
         if (_startKind != RunStartKind.OpenedInPlay) CaptureCharacter();
+        if (GameManager.Instance?.playerController is { } hero) _hops.Begin(hero, World.Time.GameTime);
         _runStarted = true;
         _runSeconds = 0;
     }
@@ -162,6 +166,8 @@ public sealed class RunRecorder : Component, IFrameRecorder
         }
         if (!_recording || !_runStarted) return;
         _recording = false;
+        // The death may come in the frame of a landing: the last hop is taken in before the track is kept.
+        if (GameManager.Instance?.playerController is { } hero) _hops.Follow(hero, World.Time.GameTime);
         if (_frames.FrameCount != FrameIndex + 1)
         {
             World.Log.Error($"The replay of this run lost frames ({_frames.FrameCount} kept of {FrameIndex + 1}); it is not saved.");
@@ -184,6 +190,8 @@ public sealed class RunRecorder : Component, IFrameRecorder
             Result = result,
             GameSpeedPercent = _gameSpeed,
             RunSeconds = _runSeconds,
+            DailyDate = GameManager.Instance?.Daily?.Day,
+            Ghost = _hops.Track.Copy(),
             Frames = _frames.ToArray(),
         };
         ReplayStore.Save(World, LastReplay);

@@ -68,10 +68,22 @@ public sealed partial class GameManager
         return pool.GetObjectForType(type);
     }
 
+    /// <summary>The day's board when this scene plays a daily run; its rows are placed instead of drawn.</summary>
+    public DailyBoard? Daily { get; private set; }
+    /// <summary>The rows placed so far, up to the digest's length.</summary>
+    public BoardDigest PlacedDigest { get; } = new();
+    /// <summary>The board's fingerprint: the day's first rows in a daily run, else the rows this run placed so far.</summary>
+    public string BoardDigestText => Daily?.Digest ?? PlacedDigest.Text;
+
     public void CreateSquareRow()
     {
         var map = Map;
         if (map == null) return;
+        if (Daily != null)
+        {
+            PlacePlannedRow(Daily.Row(rowIndex + 1));
+            return;
+        }
         var row = new SquareRow(rowIndex);
         bool isCreate = false;
 
@@ -84,8 +96,51 @@ public sealed partial class GameManager
 
         continuousSafe = isContinuousSafe ? continuousSafe + 1 : 0;
         continuousEnemy = isContinuousEnemy ? continuousEnemy + 1 : 0;
+        AddToRowMap(row);
+    }
+
+    void AddToRowMap(SquareRow row)
+    {
         RowMap.RemoveAt(0);
         RowMap.Add(row);
+        PlacedDigest.Add(row);
+    }
+
+    /// <summary>Lays a row of the day's board: trap grounds and graves, the squares, then what stands on them.</summary>
+    void PlacePlannedRow(SquareRow plan)
+    {
+        rowIndex++;
+        var squares = _squareLanes;
+        ResetLanes(squares);
+        for (int lane = 0; lane < 3; lane++)
+        {
+            var state = plan.Squares[lane];
+            if (state is not (SquareState.Death or SquareState.Weaken) || PlaceThing(plan.Things[lane]!, lane, 0f) == null) continue;
+            CountGround++;
+            if (state == SquareState.Death) squares.Remove(lane);
+        }
+        CreateSquare(squares, rowIndex);
+        for (int lane = 0; lane < 3; lane++)
+        {
+            var state = plan.Squares[lane];
+            if (state == SquareState.Alive && PlaceThing(plan.Things[lane]!, lane, -0.1f) is { } enemy)
+            {
+                enemy.Transform.Rotation = EnemyRotation;
+                CountEnemy++;
+                EnemyList.Add(enemy);
+            }
+            else if (state == SquareState.Collected && PlaceThing(plan.Things[lane]!, lane, PosYCollectItem) != null && plan.Things[lane] != ObjectPool.Type_Coin)
+                CountPower++;
+        }
+        AddToRowMap(plan);
+    }
+
+    /// <summary>An object of the pool type put on the lane of the newest row, at the given height.</summary>
+    SceneObject? PlaceThing(string type, int lane, float y)
+    {
+        var thing = Take(type);
+        if (thing != null) thing.Transform.Position = new Vector3(LaneX(lane), y, SizeSquare * rowIndex);
+        return thing;
     }
 
     void CreateSafeRow(MapController map, SquareRow row, ref bool isCreate)
@@ -179,10 +234,10 @@ public sealed partial class GameManager
             int lane = Draw(free);
             if (map.summonList.Count > 0 && World.Random.Range(0, 2) == 1)
             {
-                var grave = Take(Draw(map.summonList).ToString());
-                if (grave == null) continue;
-                grave.Transform.Position = new Vector3(LaneX(lane), 0f, SizeSquare * rowIndex);
+                string kind = Draw(map.summonList).ToString();
+                if (PlaceThing(kind, lane, 0f) == null) continue;
                 row.Squares[lane] = SquareState.Weaken;
+                row.Things[lane] = kind;
                 CountGround++;
                 continuousEnemy++;
                 free.Remove(lane);
@@ -193,10 +248,10 @@ public sealed partial class GameManager
                 tried++;
                 if (tried == 2 && previous.Count(SquareState.Death) == 2) return;
                 if (map.trapList.Count == 0) continue;
-                var trap = Take(Draw(map.trapList).ToString());
-                if (trap == null) continue;
-                trap.Transform.Position = new Vector3(LaneX(lane), 0f, SizeSquare * rowIndex);
+                string kind = Draw(map.trapList).ToString();
+                if (PlaceThing(kind, lane, 0f) == null) continue;
                 row.Squares[lane] = SquareState.Death;
+                row.Things[lane] = kind;
                 free.Remove(lane);
                 squares.Remove(lane);
                 isContinuousSafe = false;
@@ -221,10 +276,9 @@ public sealed partial class GameManager
 
     public void CreateCoin(int posX, List<int> posList, SquareRow squareRow)
     {
-        var coin = Take(ObjectPool.Type_Coin);
-        if (coin == null) return;
-        coin.Transform.Position = new Vector3(LaneX(posX), PosYCollectItem, SizeSquare * rowIndex);
+        if (PlaceThing(ObjectPool.Type_Coin, posX, PosYCollectItem) == null) return;
         squareRow.Squares[posX] = SquareState.Collected;
+        squareRow.Things[posX] = ObjectPool.Type_Coin;
         posList.Remove(posX);
     }
 
@@ -232,10 +286,10 @@ public sealed partial class GameManager
     {
         var kind = Draw(Map!.powerUpList);
         if (kind == PowerUp.None) return;
-        var power = Take(kind.ToString());
-        if (power == null) return;
-        power.Transform.Position = new Vector3(LaneX(posX), PosYCollectItem, SizeSquare * rowIndex);
+        string type = kind.ToString();
+        if (PlaceThing(type, posX, PosYCollectItem) == null) return;
         squareRow.Squares[posX] = SquareState.Collected;
+        squareRow.Things[posX] = type;
         posList.Remove(posX);
         CountPower++;
     }
@@ -244,15 +298,15 @@ public sealed partial class GameManager
     {
         isContinuousEnemy = true;
         var map = Map!;
-        SceneObject? enemy = null;
         float roll = World.Random.Range(0f, 1.01f);
-        if (map.dangerEnemyList.Count > 0 && dangerEnemyProb > roll) enemy = Take(Draw(map.dangerEnemyList).ToString());
-        else if (map.normalEnemyList.Count > 0) enemy = Take(Draw(map.normalEnemyList).ToString());
-        if (enemy == null) return;
+        string? kind = map.dangerEnemyList.Count > 0 && dangerEnemyProb > roll ? Draw(map.dangerEnemyList).ToString()
+            : map.normalEnemyList.Count > 0 ? Draw(map.normalEnemyList).ToString()
+            : null;
+        if (kind == null || PlaceThing(kind, posX, -0.1f) is not { } enemy) return;
         posList.Remove(posX);
-        enemy.Transform.Position = new Vector3(LaneX(posX), -0.1f, SizeSquare * rowIndex);
         enemy.Transform.Rotation = EnemyRotation;
         squareRow.Squares[posX] = SquareState.Alive;
+        squareRow.Things[posX] = kind;
         CountEnemy++;
         enemyIndex++;
         EnemyList.Add(enemy);

@@ -42,6 +42,7 @@ public sealed partial class GameManager : Component
         isRestart = false;
         isBackFromReplay = false;
         _gameCount = 0;
+        DailyRun.Date = null;
     }
 
     // Scene settings
@@ -134,6 +135,12 @@ public sealed partial class GameManager : Component
             if (map.GetComponent<MapController>() is { } controller) MapController.Add(controller);
             else World.Log.Error($"Map '{map.Name}' has no MapController; it is left out of the cycle.");
         if (MapIndex >= MapController.Count) MapIndex = 0;
+
+        if (DailyRun.Date is { } day && MapController.Count > 0)
+        {
+            Daily = new DailyBoard(day, this, MapController);
+            MapIndex = Daily.FirstMapIndex;
+        }
 
         if (Map is { } current)
         {

@@ -24,6 +24,8 @@ public sealed class RunStats : Component, IRunReport
     public int Deaths { get; private set; }
     public IReadOnlyDictionary<string, int> DeathCauses => _deathCauses;
     public IReadOnlyList<RunFigures> Runs => _runs;
+    public string? DailyDate => GameManager.Instance?.Daily is { } daily ? DailyRun.Text(daily.Day) : null;
+    public string BoardDigest => GameManager.Instance?.BoardDigestText ?? "";
 
     /// <summary>A run has ended; its figures are final.</summary>
     public event Action<RunFigures>? RunEnded;

@@ -1,10 +1,14 @@
 namespace Lanehopper;
 
-/// <summary>One generated row: the generator's row counter before the row was added, and what each lane holds.</summary>
+/// <summary>
+/// One generated row: the generator's row counter before the row was added, what each lane holds,
+/// and the pool type of what stands on it (null for a bare square).
+/// </summary>
 public sealed class SquareRow
 {
     public int rowIndex;
     public SquareState[] Squares = new SquareState[3];
+    public string?[] Things = new string?[3];
 
     public SquareRow(int rowIndex) => this.rowIndex = rowIndex;
 

@@ -16,6 +16,8 @@ public sealed class RunReportWriterTests : IDisposable
         public int Deaths => 3;
         public IReadOnlyDictionary<string, int> DeathCauses { get; } = new Dictionary<string, int> { ["Drained"] = 2, ["Arrow"] = 1 };
         public IReadOnlyList<RunFigures> Runs { get; } = [new("Pip", 31, 4, 12, "Arrow", "Desert", 41.25)];
+        public string? DailyDate => "2027-01-02";
+        public string BoardDigest => "0123456789abcdef";
     }
 
     readonly string _dir = Directory.CreateTempSubdirectory("lanehopper-report-").FullName;
@@ -75,6 +77,7 @@ public sealed class RunReportWriterTests : IDisposable
         Assert.Equal(0, r.GetProperty("deaths").GetInt32());
         Assert.Empty(r.GetProperty("deathCauses").EnumerateObject());
         Assert.Equal(0, r.GetProperty("runs").GetArrayLength());
+        Assert.Equal(JsonValueKind.Null, r.GetProperty("dailyDate").ValueKind);
 
         new SceneObject("GameManager").AddComponent<Figures>();
         r = WriteAndRead();
@@ -87,6 +90,7 @@ public sealed class RunReportWriterTests : IDisposable
         Assert.Equal(new Dictionary<string, int> { ["Arrow"] = 1, ["Drained"] = 2 }, causes);
         var run = Assert.Single(r.GetProperty("runs").EnumerateArray());
         Assert.Equal(new RunFigures("Pip", 31, 4, 12, "Arrow", "Desert", 41.25), RunFigures.ReadMembers(run));
+        Assert.Equal(("2027-01-02", "0123456789abcdef"), (r.GetProperty("dailyDate").GetString(), r.GetProperty("boardDigest").GetString()));
     }
 
     [Fact]

@@ -19,21 +19,4 @@ public sealed class IconCache<TKey> where TKey : notnull
             return sprite;
         }
     }
-
-    /// <summary>Paints the icons not painted yet side by side on every core.</summary>
-    public void PaintAll(IEnumerable<TKey> keys, Func<TKey, Sprite> paint)
-    {
-        var missing = new List<TKey>();
-        lock (_painted)
-        {
-            foreach (var key in keys)
-                if (!_painted.ContainsKey(key) && !missing.Contains(key)) missing.Add(key);
-        }
-        var sprites = new Sprite[missing.Count];
-        Parallel.For(0, missing.Count, i => sprites[i] = paint(missing[i]));
-        lock (_painted)
-        {
-            for (int i = 0; i < missing.Count; i++) _painted.TryAdd(missing[i], sprites[i]);
-        }
-    }
 }

@@ -17,12 +17,6 @@ public static class SkillIcons
     /// <summary>The icon of a skill at a level (1 or more).</summary>
     public static Sprite For(SkillName skill, int level) => Painted.For((skill, Math.Clamp(level, 1, 5)), Make);
 
-    /// <summary>
-    /// Paints the given icons side by side on every core. The trees ask for dozens of icons when
-    /// the first bodies are built; one by one they would hold up the start for most of a second.
-    /// </summary>
-    public static void PaintAll(IReadOnlyCollection<(SkillName skill, int level)> icons) => Painted.PaintAll(icons, Make);
-
     static Sprite Make((SkillName skill, int level) icon)
     {
         var style = SkillCatalog.Of(icon.skill).Icon;

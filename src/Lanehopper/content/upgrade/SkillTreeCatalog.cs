@@ -96,16 +96,6 @@ public static class SkillTreeCatalog
         return tree;
     }
 
-    static readonly Lazy<bool> IconsPainted = new(() =>
-    {
-        var icons = new List<(SkillName, int)>();
-        foreach (var design in Designs)
-            foreach (var branch in design.Branches)
-                for (int i = 0; i < branch.Length; i++) icons.Add((branch[i].Skill, LevelOf(branch, i)));
-        SkillIcons.PaintAll(icons);
-        return true;
-    });
-
     /// <summary>A skill met again further down its branch is its next level.</summary>
     static int LevelOf(SkillNode[] nodes, int index)
     {
@@ -117,7 +107,6 @@ public static class SkillTreeCatalog
 
     static SkillData Record(SkillNode[] nodes, int index)
     {
-        _ = IconsPainted.Value;
         var node = nodes[index];
         int level = LevelOf(nodes, index);
         return new SkillData

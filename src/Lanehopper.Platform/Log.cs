@@ -16,6 +16,12 @@ public sealed class Log
 
     public void AddSink(Action<LogLevel, string> sink) => _sinks.Add(sink);
 
+    /// <summary>A copy of the last lines, safe to take from any thread (a crash report).</summary>
+    public string[] LastLines(int count)
+    {
+        lock (_gate) return Recent.Skip(Math.Max(0, Recent.Count - count)).ToArray();
+    }
+
     public void Info(string line) => Write(LogLevel.Info, line);
     public void Warn(string line) => Write(LogLevel.Warning, line);
     public void Error(string line) => Write(LogLevel.Error, line);

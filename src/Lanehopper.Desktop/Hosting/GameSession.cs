@@ -20,6 +20,7 @@ public sealed class GameSession : IDisposable
     {
         World = world;
         Log = log;
+        Crashes = new CrashReporter(world, Environment.GetCommandLineArgs());
         _logFile = logFile;
         _audio = audio;
         _folderLock = folderLock;
@@ -27,6 +28,8 @@ public sealed class GameSession : IDisposable
 
     public World World { get; }
     public Log Log { get; }
+    /// <summary>Reports an error that would end the launch, from the loop or from any thread, for as long as the session lasts.</summary>
+    public CrashReporter Crashes { get; }
 
     /// <summary>
     /// Makes the session; null, with the reason for the player in <paramref name="problem"/>, when
@@ -101,6 +104,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        Crashes.Dispose();
         World.Shutdown();
         if (_audio is IDisposable d) d.Dispose();
         Log.Info("Lanehopper closed.");

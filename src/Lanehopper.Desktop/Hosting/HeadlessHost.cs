@@ -59,6 +59,11 @@ public static class HeadlessHost
             if (replay != null) exitCode = replay.Outcome(session.Log);
             if (options.ReportPath is { } report && !RunReportWriter.Write(report, stats, world, true, options.Autoplay, null)) exitCode = Math.Max(exitCode, 1);
         }
+        // The filter reports while the session still stands, before the finally block lets go of it.
+        catch (Exception e) when (session.Crashes.Report(e, "main"))
+        {
+            exitCode = session.Crashes.Ended();
+        }
         finally
         {
             Console.CancelKeyPress -= onCancel;

@@ -113,6 +113,11 @@ public static class WindowHost
             if (replay != null) exitCode = Math.Max(exitCode, replay.Outcome(session.Log));
             if (options.ReportPath is { } report && !RunReportWriter.Write(report, stats, world, false, options.Autoplay, colors)) exitCode = Math.Max(exitCode, 1);
         }
+        // The filter reports while the session still stands, before the finally block lets go of it.
+        catch (Exception e) when (session.Crashes.Report(e, "main"))
+        {
+            exitCode = session.Crashes.Ended();
+        }
         finally
         {
             Console.CancelKeyPress -= onCancel;

@@ -27,6 +27,8 @@ public partial class UIManager
     public SceneObject? shareUI, container;
     public ShareUIController? shareUIController;
     public SceneObject? pauseUI, exitPrompt, toast;
+    /// <summary>The card after a launch that crashed; back and confirm close it first.</summary>
+    public CrashNotice? crashNotice;
     public UIText? toastText;
     public float toastSeconds = 2.5f;
 
@@ -284,6 +286,7 @@ public partial class UIManager
     {
         if (Ads is { IsShowingAd: true }) return;
         if (Shown(exitPrompt)) HideExitPrompt();
+        else if (crashNotice is { IsOpen: true }) crashNotice.Close();
         else if (Shown(rewardUI)) HideRewardUI();
         else if (Shown(Ads?.RewardedPanel)) Show(Ads!.RewardedPanel, false);
         else if (Shown(Ads?.noRewardedPanel)) Show(Ads!.noRewardedPanel, false);
@@ -303,7 +306,8 @@ public partial class UIManager
     void Confirm()
     {
         if (Ads is { IsShowingAd: true } || Shown(exitPrompt)) return;
-        if (Shown(rewardUI)) HideRewardUI();
+        if (crashNotice is { IsOpen: true }) crashNotice.Close();
+        else if (Shown(rewardUI)) HideRewardUI();
         else if (Shown(Ads?.RewardedPanel)) Show(Ads!.RewardedPanel, false);
         else if (Shown(Ads?.noRewardedPanel)) Show(Ads!.noRewardedPanel, false);
         else if (statsScreen is { IsOpen: true }) statsScreen.Close();

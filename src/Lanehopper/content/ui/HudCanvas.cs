@@ -55,6 +55,7 @@ public static class HudCanvas
         DialogLayout.BuildAdPanels(overlay, ads);
         DialogLayout.BuildExitPrompt(overlay, ui);
         DialogLayout.BuildToast(overlay, ui);
+        CrashNoticeLayout.Build(overlay, ui);
         return ui;
     }
 

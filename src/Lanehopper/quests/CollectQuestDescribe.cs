@@ -9,4 +9,6 @@ public sealed class CollectQuestDescribe
     /// <summary>Ends the body when pickups count in every map theme.</summary>
     public string bodyText = "";
     public string turnModeText = "";
+    /// <summary>Names what the progress of an accepted quest counts.</summary>
+    public string progressText = "";
 }

@@ -9,4 +9,6 @@ public sealed class KillQuestDescribe
     public string bodyText = "";
     /// <summary>Ends the text of a quest that counts within one run.</summary>
     public string turnModeText = "";
+    /// <summary>Names what the progress of an accepted quest counts ("12 / 30 kills").</summary>
+    public string progressText = "";
 }

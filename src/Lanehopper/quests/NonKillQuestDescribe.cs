@@ -9,4 +9,6 @@ public sealed class NonKillQuestDescribe
     public string actionText = "";
     public string bodyText = "";
     public string turnModeText = "";
+    /// <summary>Names what the progress of an accepted quest counts.</summary>
+    public string progressText = "";
 }

@@ -9,4 +9,6 @@ public sealed class OverQuestDescribe
     /// <summary>Names the mark of a distance quest.</summary>
     public string distanceText = "";
     public string turnModeText = "";
+    /// <summary>Name what the progress of an accepted experience or distance quest counts.</summary>
+    public string xpProgressText = "", distanceProgressText = "";
 }

@@ -41,6 +41,8 @@ public sealed class QuestManager : Component
     public KillQuestDescribe killQuestDescribe = new();
     public CollectQuestDescribe collectQuestDescribe = new();
     public NonKillQuestDescribe nonKillQuestDescribe = new();
+    /// <summary>Ends the progress of a quest to be done within one run, whose count is the last run's.</summary>
+    public string lastRunText = "";
 
     // The pool of quest copies: parked copies are inactive children of "QuestPool".
     public List<SceneObject>[] pooledObjects = Array.Empty<List<SceneObject>>();
@@ -71,6 +73,8 @@ public sealed class QuestManager : Component
     public TimeSpan TimeRemain { get; private set; }
     /// <summary>The quest text as last built (also raised with <see cref="LoadQuestText"/>).</summary>
     public string QuestText { get; private set; } = "";
+    /// <summary>How far the quest has come, built with the text: "12 / 30 kills".</summary>
+    public string ProgressText { get; private set; } = "";
 
     protected override void Awake()
     {
@@ -342,7 +346,30 @@ public sealed class QuestManager : Component
     {
         var quest = questObject?.GetComponent<QuestController>();
         QuestText = quest == null ? "" : BuildText(kind, quest);
+        ProgressText = quest == null ? "" : BuildProgress(kind, quest);
         LoadQuestText?.Invoke(QuestText);
+    }
+
+    /// <summary>
+    /// The stored progress against the target. Kills and experience carry over from run to run in
+    /// every mode; the other kinds count within one run unless they count over all runs, and then
+    /// the stored count is the last run's.
+    /// </summary>
+    string BuildProgress(TypeQuest kind, QuestController quest)
+    {
+        (string unit, bool carries) = (kind, quest) switch
+        {
+            (TypeQuest.Kill, KillQuestController) => (killQuestDescribe.progressText, true),
+            (TypeQuest.NoneKill, NoneKillQuestController) => (nonKillQuestDescribe.progressText, false),
+            (TypeQuest.Collect, CollectQuestController) => (collectQuestDescribe.progressText, false),
+            (TypeQuest.Over, OverQuestController { typeOver: TypeOver.XP }) => (overQuestDescribe.xpProgressText, true),
+            (TypeQuest.Over, OverQuestController) => (overQuestDescribe.distanceProgressText, false),
+            _ => ("", true),
+        };
+        if (unit.Length == 0) return "";
+        string text = Number(currentQuestIndex) + " / " + Number(quest.QuestValue) + " " + unit;
+        bool lastRun = !carries && quest.require != Require.All && currentQuestIndex > 0;
+        return lastRun ? text + " " + lastRunText : text;
     }
 
     string BuildText(TypeQuest kind, QuestController quest)

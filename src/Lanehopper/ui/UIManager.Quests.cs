@@ -7,8 +7,8 @@ public partial class UIManager
 {
     public SceneObject? questBoard, acceptQuestBtn, declineQuestBtn;
     public UIText? headQuestBoard, questText;
-    /// <summary>Under the quest: what it pays and, while it is only offered, how long it will run.</summary>
-    public UIText? questRewardText, questTimeLimitText;
+    /// <summary>Under the quest: what it pays and, while it is only offered, how long it will run; once accepted, how far it has come.</summary>
+    public UIText? questRewardText, questTimeLimitText, questProgressText;
     public UIImage? newQuestIcon, completeQuestIcon;
 
     long _shownQuestSeconds = long.MinValue;
@@ -71,6 +71,8 @@ public partial class UIManager
         if (questRewardText != null)
             questRewardText.Text = $"Reward: {Number(quests.minCoinReward)}–{Number(quests.maxCoinReward - 1)} coins";
         Show(questTimeLimitText?.Owner, !quests.IsQuestEnable);
+        Show(questProgressText?.Owner, quests.IsQuestEnable);
+        if (questProgressText != null) questProgressText.Text = quests.ProgressText;
         if (questTimeLimitText == null || quests.IsQuestEnable) return;
         // The hours count from when the quest was offered, not from the accept.
         var left = quests.timeSpanEnd - (World.Clock.Now - quests.timeStart);

@@ -49,6 +49,28 @@ public sealed class QuestTextTests
         Assert.Equal(expected, scene.Texts[^1]);
     }
 
+    [Theory]
+    [InlineData("kill all of one kind", 4, "4 / 8 kills")]
+    [InlineData("kill streak of any kind", 3, "3 / 5 kills")]
+    [InlineData("kill in turns", 2, "2 / 3 kills")]
+    [InlineData("no-kill in one run", 12, "12 / 30 rows without a kill in your last run")]
+    [InlineData("no-kill in one run", 0, "0 / 30 rows without a kill")]
+    [InlineData("no-kill over all runs", 45, "45 / 60 rows without a kill")]
+    [InlineData("collect anything anywhere", 3, "3 / 5 power-ups")]
+    [InlineData("collect one power-up anywhere", 1, "1 / 2 power-ups in your last run")]
+    [InlineData("over experience", 90, "90 / 150 experience")]
+    [InlineData("over experience in one run", 30, "30 / 120 experience")]
+    [InlineData("over distance in one run", 41, "41 / 60 rows in your last run")]
+    [InlineData("over distance over all runs", 130, "130 / 200 rows")]
+    public void An_accepted_quest_shows_its_stored_progress_against_its_target(string quest, int stored, string expected)
+    {
+        using var scene = new QuestScene(Quests[quest]);
+        scene.Quests.AcceptQuest();
+        scene.Quests.currentQuestIndex = stored;
+        scene.Quests.UpdateQuestInfo();
+        Assert.Equal(expected, scene.Quests.ProgressText);
+    }
+
     [Fact]
     public void Opening_the_board_builds_the_text_again_with_the_stored_progress()
     {

@@ -173,4 +173,23 @@ public sealed class AdTests
         Assert.False(scene.Ui.IsPaused);
         Assert.False(scene.Ui.exitPrompt!.ActiveSelf);
     }
+
+    [Fact]
+    public void The_ad_network_says_it_started_once_a_launch_though_every_menu_starts_it_again()
+    {
+        using var game = new GameTestWorld(seed: 4);
+        game.Step();
+        for (int run = 0; run < 3; run++)
+        {
+            game.StartRun();
+            var old = game.Manager;
+            old.GameOver();
+            old.RestartGame(0.2f);
+            Assert.True(game.StepUntil(() => GameManager.Instance != old, 30));
+        }
+        game.World.Scenes.LoadNow(nameof(SceneName.Main));
+        game.Step();
+        Assert.True(((LocalAdNetwork)game.World.FindComponent<ScriptForADS>()!.network!).IsInitialized);
+        Assert.Single(game.Lines, line => line.Contains("Local ad network started"));
+    }
 }

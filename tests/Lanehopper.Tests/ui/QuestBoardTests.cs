@@ -86,10 +86,15 @@ public sealed class QuestBoardTests
         Assert.True(scene.Ui.questTimeLimitText!.Owner.ActiveSelf);
         Assert.Equal("Time limit: 12 hours — 9 h 30 min left to finish it", scene.Ui.questTimeLimitText.Text);
 
+        Assert.False(scene.Ui.questProgressText!.Owner.ActiveSelf);
         scene.Tap(scene.Ui.acceptQuestBtn!);
         scene.Tap(scene.Ui.questBtn!);
         Assert.False(scene.Ui.questTimeLimitText.Owner.ActiveSelf);
         Assert.Equal("Reward: 5–29 coins", scene.Ui.questRewardText.Text);
+        // In its place, how far the accepted quest has come.
+        Assert.True(scene.Ui.questProgressText.Owner.ActiveSelf);
+        Assert.StartsWith("0 / ", scene.Ui.questProgressText.Text);
+        Assert.Equal(scene.Quests.ProgressText, scene.Ui.questProgressText.Text);
     }
 
     [Fact]

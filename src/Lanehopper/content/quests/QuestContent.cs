@@ -13,6 +13,7 @@ public static class QuestContent
         manager.nonKillQuestDescribe = QuestTexts.NonKill();
         manager.collectQuestDescribe = QuestTexts.Collect();
         manager.overQuestDescribe = QuestTexts.Over();
+        manager.lastRunText = QuestTexts.LastRun;
         return manager;
     }
 }

@@ -14,13 +14,18 @@ public static class QuestTexts
         bodyText = "enemies",
         // Only a kill quest in Turn mode ends so; its progress carries over between runs.
         turnModeText = "over your next runs",
+        progressText = "kills",
     };
+
+    /// <summary>Ends the progress of a quest to be done in one run: the count is the last run's.</summary>
+    public const string LastRun = "in your last run";
 
     public static NonKillQuestDescribe NonKill() => new()
     {
         actionText = "Hop",
         bodyText = " rows without killing",
         turnModeText = "in one run",
+        progressText = "rows without a kill",
     };
 
     public static CollectQuestDescribe Collect() => new()
@@ -29,6 +34,7 @@ public static class QuestTexts
         itemText = "power-ups",
         bodyText = "anywhere",
         turnModeText = "in one run",
+        progressText = "power-ups",
     };
 
     public static OverQuestDescribe Over() => new()
@@ -37,5 +43,7 @@ public static class QuestTexts
         xpText = "experience from kills",
         distanceText = "rows",
         turnModeText = "in one run",
+        xpProgressText = "experience",
+        distanceProgressText = "rows",
     };
 }

@@ -24,6 +24,8 @@ public static class QuestBoardLayout
         Icon(panel, "RewardCoin", UiIcons.Coin, 198, 500, 56);
         ui.questRewardText = Text(panel, "QuestReward", "", 536, 500, 600, 60, 44, UiPalette.Gold, TextAlign.Left);
         ui.questTimeLimitText = Text(panel, "QuestTimeLimit", "", Width / 2, 575, 800, 70, 34, UiPalette.SoftText, bold: false);
+        // In the time limit's place once the quest is accepted.
+        ui.questProgressText = Text(panel, "QuestProgress", "", Width / 2, 575, 800, 70, 44, UiPalette.Gold);
 
         ui.declineQuestBtn = Button(panel, "CloseQuest", 230, 690, 340, 130, UiPalette.Grey, ui.HideQuestBoard, "CLOSE", 56).Owner;
         ui.acceptQuestBtn = Button(panel, "AcceptQuest", 650, 690, 340, 130, UiPalette.Green, ui.AcceptQuest, "ACCEPT", 56).Owner;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Lanehopper.Platform;
 
 namespace Lanehopper.UI.Ads;
@@ -8,6 +9,9 @@ namespace Lanehopper.UI.Ads;
 /// </summary>
 public sealed class LocalAdNetwork : IAdNetwork
 {
+    // The launches (worlds) whose log already says the network started: every scene load starts it again.
+    static readonly ConditionalWeakTable<World, object> Announced = new();
+
     readonly World _world;
     readonly Func<bool, SponsoredCard?> _buildCard;
     readonly TimeSpan _loadDelay;
@@ -30,7 +34,7 @@ public sealed class LocalAdNetwork : IAdNetwork
     public void Initialize(string applicationId)
     {
         _initialized = true;
-        _world.Log.Info($"Local ad network started for '{applicationId}'.");
+        if (Announced.TryAdd(_world, applicationId)) _world.Log.Info($"Local ad network started for '{applicationId}'.");
     }
 
     public IRewardedVideoAd RewardedVideo => _video ??= new LocalRewardedVideo(_world, this, _buildCard, _loadDelay, _videoSeconds);

@@ -12,7 +12,7 @@ using Raylib_cs;
 /// <summary>
 /// Why the game cannot start (another game holds the data folder), shown in the window that was
 /// already open, so a player who started it from a menu sees the reason instead of a window that
-/// flashes and vanishes. Closes on a key, a click or the close button (or after --frames / --seconds).
+/// flashes and vanishes. Closes on a key, a gamepad button, a click or the close button (or after --frames / --seconds).
 /// </summary>
 public static class ProblemScreen
 {
@@ -27,7 +27,7 @@ public static class ProblemScreen
         {
             if (options.Frames is { } frames && frame >= frames) break;
             if (options.Seconds is { } seconds && Stopwatch.GetElapsedTime(start).TotalSeconds >= seconds) break;
-            if (frame > 0 && (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left))) break;
+            if (frame > 0 && (Raylib.GetKeyPressed() != 0 || PadPressed() || Raylib.IsMouseButtonPressed(MouseButton.Left))) break;
 
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             float margin = width * 0.08f, size = MathF.Max(16, width / 26f);
@@ -36,9 +36,18 @@ public static class ProblemScreen
             float y = height * 0.3f;
             y = DrawWrapped(fonts.Get(true, size * 1.5f), "Lanehopper cannot start", margin, y, width - 2 * margin, size * 1.5f, Title);
             y = DrawWrapped(fonts.Get(false, size), message, margin, y + size, width - 2 * margin, size, Body);
-            DrawWrapped(fonts.Get(false, size * 0.85f), "Press any key or click to close.", margin, y + size * 1.5f, width - 2 * margin, size * 0.85f, Hint);
+            DrawWrapped(fonts.Get(false, size * 0.85f), "Press any key or gamepad button, or click, to close.", margin, y + size * 1.5f, width - 2 * margin, size * 0.85f, Hint);
             Raylib.EndDrawing();
         }
+    }
+
+    // Any button of the first gamepad: a player on a couch has nothing else to hand.
+    static bool PadPressed()
+    {
+        if (!Raylib.IsGamepadAvailable(0)) return false;
+        foreach (var button in Enum.GetValues<GamepadButton>())
+            if (button != GamepadButton.Unknown && Raylib.IsGamepadButtonPressed(0, button)) return true;
+        return false;
     }
 
     /// <summary>Draws the text in lines no wider than <paramref name="maxWidth"/>; returns the y below the last line.</summary>

@@ -18,6 +18,10 @@ public sealed class InputActionMap
     public static readonly GameAction[] Rebindable =
         { GameAction.HopLeft, GameAction.HopRight, GameAction.SkillLeft, GameAction.SkillRight, GameAction.Back, GameAction.Confirm };
 
+    /// <summary>What cancels a rebinding on each device; neither can be bound by rebinding.</summary>
+    public const Key CancelKey = Key.Escape;
+    public const PadButton CancelButton = PadButton.FaceRight;
+
     static readonly ConditionalWeakTable<World, InputActionMap> Maps = new();
 
     readonly World _world;
@@ -156,8 +160,8 @@ public sealed class InputActionMap
     }
 
     /// <summary>
-    /// Waits for the next key (or gamepad button) and binds it; Esc cancels. F11 stays the full
-    /// screen switch and is not taken.
+    /// Waits for the next key (or gamepad button) and binds it; Esc or the gamepad's B cancels,
+    /// whichever device is being rebound. F11 stays the full screen switch and is not taken.
     /// </summary>
     public void BeginRebind(GameAction action, bool gamepad)
     {
@@ -177,7 +181,7 @@ public sealed class InputActionMap
     void OnCaptured(Key key, PadButton button)
     {
         if (_rebinding is not { } action) return;
-        if (key == Key.Escape) { CancelRebind(); return; }
+        if (key == CancelKey || button == CancelButton) { CancelRebind(); return; }
         bool usable = RebindingGamepad ? button != PadButton.None : key is not (Key.None or Key.F11);
         if (!usable)
         {

@@ -1,84 +1,195 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
 using Lanehopper.Platform;
 using Lanehopper.UI.Settings;
 
 namespace Lanehopper;
 
 /// <summary>
-/// Lets the menu moves (arrow keys, WASD, a gamepad's d-pad) walk the buttons of a menu and the
-/// confirm action press the one in focus, so a menu works without a mouse. Only the menu opened
-/// last takes the moves; on a slider, left and right move the slider. Focus appears with the first move, so a mouse player never sees it; the
-/// focused button's rim turns gold.
+/// The keyboard and gamepad focus of one screen or panel: every live button under it (those of a
+/// nested menu excepted) takes part, so a button made by the common builders joins by being there.
+/// The menu moves (arrow keys, WASD, the d-pad, the left stick) go to the nearest button in their
+/// direction; Confirm presses the one in focus. Only the menu opened last takes the moves, once a
+/// frame. A screen opens with focus on its main action; a rim of gold between two dark bands
+/// marks it on any button colour while keys or a gamepad are in use, and the mouse moves the
+/// focus to the button it points at. On a slider's track left and right move the slider.
 /// </summary>
 public sealed class MenuFocus : Component
 {
-    static readonly List<MenuFocus> Opened = new();
+    /// <summary>What the menus of one world share: the order they opened in, and the frame whose moves were taken.</summary>
+    sealed class Shared
+    {
+        public readonly List<MenuFocus> opened = new();
+        public int handledFrame = -1;
+    }
+
+    static readonly ConditionalWeakTable<World, Shared> Worlds = new();
+
+    /// <summary>The screen's main actions in order: the first that can be pressed is where focus opens; none, the top-left button.</summary>
+    public readonly List<UIButton> mainActions = new();
+    /// <summary>Buttons that the screen's own keys press (the skill buttons, the carousel's arrows): the moves pass them by.</summary>
+    public readonly List<UIButton> skipped = new();
+    /// <summary>Left and right belong to the screen (browsing the heroes), only up and down move the focus.</summary>
+    public bool sideMovesToScreen;
 
     public Color focusColor = Color.FromHex(0xFFCB3D);
+    public Color edgeColor = Color.FromHex(0x150F38);
     public float focusWidth = 10f;
 
+    /// <summary>The focus moved to another button (or to none).</summary>
+    public event Action<UIButton?>? FocusChanged;
+
     readonly List<UIButton> _buttons = new();
-    UIButton? _focused;
-    UIImage? _rim;
-    Color _rimColor;
-    float _rimWidth;
+    readonly Predicate<UIButton> _left;
+    UIButton? _focused, _lastHovered;
+    SceneObject? _rim;
+    UIImage? _rimEdge, _rimGold;
+    bool _rimShown;
+
+    public MenuFocus() => _left = b => !Takes(b);
+
+    Shared State => Worlds.GetValue(World, static _ => new Shared());
 
     /// <summary>The menu of this world that takes the moves: the one opened last and still open.</summary>
     public static MenuFocus? Top(World world)
     {
-        for (int i = Opened.Count - 1; i >= 0; i--)
-            if (Opened[i].World == world && Opened[i].IsLive) return Opened[i];
+        if (!Worlds.TryGetValue(world, out var state)) return null;
+        for (int i = state.opened.Count - 1; i >= 0; i--)
+            if (state.opened[i].IsLive) return state.opened[i];
         return null;
     }
 
-    public bool HasFocus => _focused is { IsLive: true, Interactable: true };
-    public UIButton? Focused => HasFocus ? _focused : null;
+    public bool HasFocus => _focused != null && Takes(_focused);
+
+    /// <summary>
+    /// The button in focus; a menu on top that lost its button (or has just opened) puts it on its
+    /// main action. One under another keeps its button, even while the one above makes it idle.
+    /// </summary>
+    public UIButton? Focused
+    {
+        get
+        {
+            if (!HasFocus && Top(World) == this) SetFocus(Main());
+            return HasFocus ? _focused : null;
+        }
+    }
+    /// <summary>The rim is on screen: this menu is on top and keys or a gamepad are in use.</summary>
+    public bool RimShown => _rimShown;
+
+    /// <summary>The buttons the moves can reach now, in screen order (top to bottom, left to right).</summary>
+    public IReadOnlyList<UIButton> Reachable()
+    {
+        Collect();
+        _buttons.Sort(static (a, b) => Centre(a).Y != Centre(b).Y ? Centre(a).Y.CompareTo(Centre(b).Y) : Centre(a).X.CompareTo(Centre(b).X));
+        return _buttons.ToArray();
+    }
 
     protected override void OnEnable()
     {
-        Opened.Remove(this);
-        Opened.Add(this);
+        var opened = State.opened;
+        opened.Remove(this);
+        opened.Add(this);
+        // A screen opens on its main action, not where the focus was when it last closed.
+        SetFocus(null);
     }
 
     protected override void OnDisable()
     {
-        Opened.Remove(this);
+        State.opened.Remove(this);
         SetFocus(null);
+        ShowRim(false);
+    }
+
+    /// <summary>Puts the focus on a button of this menu (a screen that moves it itself, a test).</summary>
+    public void Focus(UIButton button)
+    {
+        if (Takes(button)) SetFocus(button);
     }
 
     protected override void Update()
     {
-        if (_focused != null && !HasFocus) SetFocus(null);
-        if (Top(World) != this) return;
+        if (Top(World) != this)
+        {
+            ShowRim(false);
+            return;
+        }
+        FollowPointer();
+        var state = State;
+        bool fresh = state.handledFrame != World.Time.FrameCount;
+        state.handledFrame = World.Time.FrameCount;
+        // A menu that opened during this frame's presses waits for the next ones.
+        if (fresh) TakeMoves();
+        // What was pressed may have opened another menu over this one.
+        if (Top(World) != this)
+        {
+            ShowRim(false);
+            return;
+        }
+        // Keys and the gamepad show the rim; a touch or a click hides it again.
+        ShowRim(Focused != null && World.Actions.LastDevice != InputDevice.Pointer);
+    }
+
+    void TakeMoves()
+    {
         var controls = InputActionMap.For(World);
-        int dx = (controls.WasPressed(GameAction.NavigateRight) ? 1 : 0) - (controls.WasPressed(GameAction.NavigateLeft) ? 1 : 0);
+        int dx = sideMovesToScreen ? 0 : (controls.WasPressed(GameAction.NavigateRight) ? 1 : 0) - (controls.WasPressed(GameAction.NavigateLeft) ? 1 : 0);
         int dy = (controls.WasPressed(GameAction.NavigateDown) ? 1 : 0) - (controls.WasPressed(GameAction.NavigateUp) ? 1 : 0);
-        // Left and right on a slider's track move the slider, not the focus.
+        bool confirm = controls.WasPressed(GameAction.Confirm);
+        if (dx == 0 && dy == 0 && !confirm) return;
+        // The first move of a player coming from the mouse only shows where the focus is.
+        if (!_rimShown && !confirm) return;
         if (dx != 0 && Focused is { } held && held.Owner.Parent?.GetComponent<PercentSlider>() is { } slider && slider.track == held)
         {
             if (dx > 0) slider.StepUp(); else slider.StepDown();
         }
         else if (dx != 0 || dy != 0) Move(dx, dy);
-        else if (controls.WasPressed(GameAction.Confirm) && Focused is { } button) button.Press();
+        else Focused?.Press();
+    }
+
+    // Hovering moves the focus, so keys go on from the button the mouse left.
+    void FollowPointer()
+    {
+        var hovered = World.Ui.HoveredButton;
+        if (hovered == _lastHovered) return;
+        _lastHovered = hovered;
+        if (hovered != null && Takes(hovered)) SetFocus(hovered);
+    }
+
+    UIButton? Main()
+    {
+        foreach (var b in mainActions)
+            if (Takes(b)) return b;
+        Collect();
+        UIButton? first = null;
+        foreach (var b in _buttons)
+            if (first == null || Centre(b).Y < Centre(first).Y || (Centre(b).Y == Centre(first).Y && Centre(b).X < Centre(first).X)) first = b;
+        return first;
+    }
+
+    bool Takes(UIButton b) =>
+        b.IsLive && b.Owner.ActiveInHierarchy && b.Interactable && b.ShowsHand && !skipped.Contains(b) && OwningMenu(b.Owner) == this;
+
+    void Collect()
+    {
+        _buttons.Clear();
+        Owner.GetComponentsInChildren(_buttons);
+        _buttons.RemoveAll(_left);
     }
 
     void Move(int dx, int dy)
     {
-        _buttons.Clear();
-        Owner.GetComponentsInChildren(_buttons);
-        _buttons.RemoveAll(b => !b.IsLive || !b.Interactable || !b.ShowsHand || OwningMenu(b.Owner) != this);
-        if (_buttons.Count == 0) return;
+        Collect();
         if (Focused is not { } from)
         {
-            // The first move lands on the top-left button.
-            SetFocus(_buttons.OrderBy(b => Centre(b).Y).ThenBy(b => Centre(b).X).First());
+            SetFocus(Main());
             return;
         }
         var c = Centre(from);
-        // Buttons within 45 degrees of the move first; only when there are none, anything ahead.
-        if ((Nearest(from, c, dx, dy, true) ?? Nearest(from, c, dx, dy, false)) is { } next) SetFocus(next);
+        // Buttons within 45 degrees of the move first; only when there are none, within about 70.
+        if ((Nearest(from, c, dx, dy, 1f) ?? Nearest(from, c, dx, dy, 3f)) is { } next) SetFocus(next);
     }
 
-    UIButton? Nearest(UIButton from, System.Numerics.Vector2 c, int dx, int dy, bool inCone)
+    UIButton? Nearest(UIButton from, Vector2 c, int dx, int dy, float widest)
     {
         UIButton? best = null;
         float bestScore = float.MaxValue;
@@ -90,7 +201,7 @@ public sealed class MenuFocus : Component
             float ahead = dx != 0 ? d.X * dx : d.Y * dy;
             // Sideways distance to the button's edge, so a wide button straight below counts as straight below.
             float aside = dx != 0 ? Gap(c.Y, r.Y, r.Bottom) : Gap(c.X, r.X, r.Right);
-            if (ahead <= 1f || (inCone && aside > ahead)) continue;
+            if (ahead <= 1f || aside > widest * ahead) continue;
             // The nearest ahead, counting sideways distance double.
             float score = ahead + 2f * aside;
             if (score < bestScore) { bestScore = score; best = b; }
@@ -106,18 +217,61 @@ public sealed class MenuFocus : Component
     }
 
     static UiRect Rect(UIButton b) => b.Owner.GetComponent<RectTransform>()?.CanvasRect ?? default;
-    static System.Numerics.Vector2 Centre(UIButton b) => Rect(b).Center;
+    static Vector2 Centre(UIButton b) => Rect(b).Center;
     static float Gap(float at, float from, float to) => at < from ? from - at : at > to ? at - to : 0f;
 
     void SetFocus(UIButton? button)
     {
-        if (_rim != null) { _rim.OutlineColor = _rimColor; _rim.OutlineWidth = _rimWidth; }
+        if (button == _focused) return;
         _focused = button;
-        _rim = button?.GetComponent<UIImage>();
-        if (_rim == null) return;
-        _rimColor = _rim.OutlineColor;
-        _rimWidth = _rim.OutlineWidth;
-        _rim.OutlineColor = focusColor;
-        _rim.OutlineWidth = focusWidth;
+        FocusChanged?.Invoke(button);
+    }
+
+    void ShowRim(bool shown)
+    {
+        _rimShown = shown;
+        if (!shown)
+        {
+            _rim?.SetActive(false);
+            return;
+        }
+        BuildRim();
+        _rim!.SetActive(true);
+        PlaceRim(_focused!);
+    }
+
+    // The rim lies over the whole menu, drawn last; it follows its button every frame (buttons pop and slide).
+    void PlaceRim(UIButton button)
+    {
+        const float Pad = 16f;
+        var r = Rect(button);
+        var origin = Owner.GetComponent<RectTransform>()?.CanvasRect ?? default;
+        var rect = _rim!.GetComponent<RectTransform>()!;
+        rect.Place(Vector2.Zero, new Vector2(r.X - origin.X - Pad, r.Y - origin.Y - Pad), new Vector2(r.Width + 2 * Pad, r.Height + 2 * Pad), Vector2.Zero);
+        float corner = button.GetComponent<UIImage>()?.CornerRadius ?? 0f;
+        _rimEdge!.CornerRadius = corner + Pad;
+        _rimGold!.CornerRadius = corner + Pad - 5f;
+    }
+
+    void BuildRim()
+    {
+        if (_rim != null) return;
+        // Dark, gold, dark from the outside in: the gold shows on light and dark faces alike.
+        _rim = new SceneObject("FocusRim", Owner);
+        _rim.AddComponent<RectTransform>();
+        _rimEdge = Ring(_rim, edgeColor, focusWidth + 12f);
+        var gold = new SceneObject("Gold", _rim);
+        gold.AddComponent<RectTransform>().Stretch(5f);
+        _rimGold = Ring(gold, focusColor, focusWidth);
+    }
+
+    static UIImage Ring(SceneObject o, Color color, float width)
+    {
+        var ring = o.AddComponent<UIImage>();
+        ring.Color = Color.Clear;
+        ring.OutlineColor = color;
+        ring.OutlineWidth = width;
+        ring.RaycastTarget = false;
+        return ring;
     }
 }

@@ -132,9 +132,9 @@ public sealed class SettingsTests
         OpenSettings(scene);
         var panelFocus = scene.Ui.settingsUI!.GetComponent<MenuFocus>()!;
 
-        // The first move shows the focus on the top-left button; moves walk down to the controls screen.
-        scene.PressKey(Key.Down);
+        // The panel opens with focus on its top-left button, the rim showing; moves walk down to the controls screen.
         Assert.Equal("SoundOn", panelFocus.Focused!.Owner.Name);
+        Assert.True(panelFocus.RimShown);
         scene.PressKey(Key.Down);
         Assert.Equal("Up", panelFocus.Focused!.Owner.Name);
         scene.PressKey(Key.Left);
@@ -149,8 +149,11 @@ public sealed class SettingsTests
         Assert.True(scene.Ui.settingsUI.ActiveSelf);
 
         var screenFocus = screen.Owner.GetComponent<MenuFocus>()!;
-        scene.PressKey(Key.Down);
         Assert.Equal("HopLeftKeys", screenFocus.Focused!.Owner.Name);
+        // Only the screen on top shows its rim.
+        scene.Step();
+        Assert.True(screenFocus.RimShown);
+        Assert.False(panelFocus.RimShown);
         scene.PressKey(Key.Right);
         Assert.Equal("HopLeftButtons", screenFocus.Focused!.Owner.Name);
         scene.PressKey(Key.Down);

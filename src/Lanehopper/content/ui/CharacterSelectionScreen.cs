@@ -62,9 +62,9 @@ public static class CharacterSelectionScreen
         scroller.totalCoins = ScreenParts.Label("TotalCoins", coins.Owner, Center, new Vector2(34, 0), new Vector2(200, 80), "0", 44f, UiPalette.Gold, bold: true);
 
         // Browsing by mouse, beside the hero in the middle.
-        ScreenParts.Button("PreviousHero", root, new Vector2(0, 0.5f), new Vector2(30, -120), new Vector2(120, 150), "<", UiPalette.Purple,
+        var previous = ScreenParts.Button("PreviousHero", root, new Vector2(0, 0.5f), new Vector2(30, -120), new Vector2(120, 150), "<", UiPalette.Purple,
             () => scroller.Browse(-1), 80f);
-        ScreenParts.Button("NextHero", root, new Vector2(1, 0.5f), new Vector2(-30, -120), new Vector2(120, 150), ">", UiPalette.Purple,
+        var next = ScreenParts.Button("NextHero", root, new Vector2(1, 0.5f), new Vector2(-30, -120), new Vector2(120, 150), ">", UiPalette.Purple,
             () => scroller.Browse(1), 80f);
 
         var info = ScreenParts.Panel("InfoBoard", root, TopCenter, new Vector2(0, 1270), new Vector2(940, 300), UiPalette.Pill, 40f, TopCenter);
@@ -75,16 +75,23 @@ public static class CharacterSelectionScreen
 
         var size = new Vector2(520, 150);
         var position = new Vector2(0, 1600);
-        var select = ScreenParts.Button("SelectButton", root, TopCenter, position, size, "Select", UiPalette.Green, scroller.SelectCharacter, 60f, InputActionMap.Current[GameAction.Confirm]);
+        var select = ScreenParts.Button("SelectButton", root, TopCenter, position, size, "Select", UiPalette.Green, scroller.SelectCharacter, 60f);
         scroller.selectButon = select;
         scroller.selectButtonText = select.Owner.FindChild("Caption")?.GetComponent<UIText>();
-        var unlock = ScreenParts.Button("UnlockButton", root, TopCenter, position, size, "Unlock", UiPalette.Orange, scroller.UnlockCharacter, 60f, InputActionMap.Current[GameAction.Confirm]);
+        var unlock = ScreenParts.Button("UnlockButton", root, TopCenter, position, size, "Unlock", UiPalette.Orange, scroller.UnlockCharacter, 60f);
         unlock.Owner.SetActive(false);
         scroller.unlockButton = unlock;
         // Pressing it does nothing but the click: the price above says how many coins are missing.
         var locked = ScreenParts.Button("LockButton", root, TopCenter, position, size, "Need more coins", UiPalette.Grey, () => { }, 50f);
         locked.Owner.SetActive(false);
         scroller.lockButton = locked;
+
+        // Left and right browse the heroes, as the arrows beside the hero do; up and down reach Back.
+        var focus = root.AddComponent<MenuFocus>();
+        focus.sideMovesToScreen = true;
+        focus.mainActions.AddRange(new[] { select, unlock, locked });
+        focus.skipped.AddRange(new[] { previous, next });
+        root.AddComponent<ScreenShownLog>().screen = "Heroes";
 
         ScreenParts.Label("Hint", root, TopCenter, new Vector2(0, 1790), new Vector2(1000, 60), "Drag sideways or use the arrow keys to browse", 36f, UiPalette.SoftText, pivot: TopCenter);
         BuildCelebration(scroller);

@@ -11,6 +11,7 @@ public static class DialogLayout
     {
         var root = Layer(canvas, "PauseUI");
         ui.pauseUI = root;
+        root.AddComponent<ScreenShownLog>().screen = "Pause";
         Veil(root, "Veil");
         var panel = Panel(root, "Panel", 540, 960, 760, 900);
         Text(panel, "Title", "PAUSED", 380, 104, 700, 130, 104, UiPalette.Gold);
@@ -69,6 +70,9 @@ public static class DialogLayout
         var yes = Button(panel, "Yes", 605, 440, 330, 130, UiPalette.Red, ui.ConfirmExit, "", 60);
         view.noText = ButtonLabel(no);
         view.yesText = ButtonLabel(yes);
+        // It opens on No: a stray Confirm must not quit the game.
+        root.AddComponent<MenuFocus>().mainActions.Add(no);
+        root.AddComponent<ScreenShownLog>().screen = "ExitPrompt";
         root.SetActive(false);
     }
 

@@ -16,6 +16,7 @@ public static class GameOverLayout
     {
         var board = Panel(canvas, "PlayerBoard", 540, 476, Width, 652);
         ui.playerBoard = board;
+        board.AddComponent<ScreenShownLog>().screen = "GameOver";
         Text(board, "GameOverTitle", "GAME OVER", Width / 2, 62, 900, 104, 92, Color.FromHex(0xFF5A6E));
         ui.deathCauseLine = DeathCauseTexts.Line;
         ui.deathCauseText = Text(board, "DeathCauseText", "", Width / 2, 128, 900, 48, 40, Color.FromHex(0xFFE3B0));

@@ -12,6 +12,7 @@ public static class QuestBoardLayout
     {
         var root = Layer(canvas, "QuestBoard");
         ui.questBoard = root;
+        root.AddComponent<ScreenShownLog>().screen = "Quests";
         Veil(root, "Veil", ui.HideQuestBoard);
         var panel = Panel(root, "Panel", 540, 930, Width, Height);
         Icon(panel, "Scroll", UiIcons.Scroll, Width / 2, 0, 150);

@@ -16,6 +16,7 @@ public static class ReplayHudLayout
     {
         var canvas = HudCanvas.NewCanvas("ReplayCanvas", SortOrder);
         var hud = canvas.AddComponent<ReplayHud>();
+        canvas.AddComponent<ScreenShownLog>().screen = "Replay";
         hud.runPauseButton = RunPauseButton();
         hud.pauseCover = PauseCover(canvas);
 

@@ -17,6 +17,7 @@ public static class RewardDisplayLayout
     {
         var root = Layer(canvas, "RewardUI");
         ui.rewardUI = root;
+        root.AddComponent<ScreenShownLog>().screen = "Reward";
         var display = root.AddComponent<RewardUIController>();
         Veil(root, "Veil", ui.HideRewardUI);
 

@@ -26,6 +26,7 @@ public static class SettingsLayout
         var root = Layer(canvas, "SettingsUI");
         ui.settingsUI = root;
         root.AddComponent<MenuFocus>();
+        root.AddComponent<ScreenShownLog>().screen = "Settings";
         Veil(root, "Veil", ui.HideSettingsUI);
         var panel = Panel(root, "Panel", 540, 930, Width, Height);
         Text(panel, "Title", "SETTINGS", Width / 2, 88, 700, 110, 90, UiPalette.Gold);

@@ -23,6 +23,7 @@ public static class SettingsScreenLayout
         var root = Layer(settingsRoot, "SettingsScreen");
         var screen = root.AddComponent<SettingsScreen>();
         root.AddComponent<MenuFocus>();
+        root.AddComponent<ScreenShownLog>().screen = "Controls";
         ui.settingsScreen = screen;
         screen.keyColor = UiPalette.Blue;
         screen.buttonColor = UiPalette.Purple;

@@ -19,6 +19,7 @@ public static class SharePanelLayout
     {
         var panel = Panel(canvas, "ShareUI", 540, 1196, Width, Height, radius: 40);
         ui.shareUI = panel;
+        panel.AddComponent<ScreenShownLog>().screen = "Share";
         var share = panel.AddComponent<ShareUIController>();
         share.scaleMode = ScaleMode.AutoWidth;
         share.buttonEnableColor = Color.White;

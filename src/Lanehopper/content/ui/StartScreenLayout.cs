@@ -26,6 +26,8 @@ public static class StartScreenLayout
         ui.heroLineText = Text(hero, "Text", "", 410, 38, 800, 72, 40, UiPalette.Gold);
 
         ui.playBtn = Button(canvas, "PlayButton", 540, 1190, 620, 210, UiPalette.Green, ui.StartGame, "PLAY", 120, radius: 70).Owner;
+        // The Play button stands for the start screen: it is on screen exactly while that is.
+        ui.playBtn.AddComponent<ScreenShownLog>().screen = "Start";
     }
 
     static void Tilted(UIText text) => UiKit.Rect(text.Owner).Rotation = -3f;

@@ -23,6 +23,7 @@ public static class StatsScreenLayout
         var root = Layer(canvas, "StatsUI");
         var screen = root.AddComponent<StatsScreen>();
         screen.root = root;
+        root.AddComponent<ScreenShownLog>().screen = "Stats";
         screen.causeName = DeathCauseTexts.Short;
         screen.tabOn = UiPalette.Orange;
         screen.tabOff = UiPalette.Grey;

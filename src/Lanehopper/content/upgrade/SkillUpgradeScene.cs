@@ -55,6 +55,7 @@ public static class SkillUpgradeScene
     static void BuildScreen(SkillUpgradeManager manager)
     {
         var canvas = ScreenParts.Canvas("UpgradeCanvas", 0);
+        canvas.AddComponent<ScreenShownLog>().screen = "Skills";
 
         // Top bar: back, skill points, coins.
         ScreenParts.Button("BackButton", canvas, TopLeft, new Vector2(40, 50), new Vector2(230, 104), "Back", UiPalette.Purple,

@@ -6,7 +6,7 @@ namespace Lanehopper.UI.Settings;
 /// <summary>
 /// The full settings screen behind the settings panel: the controls of every rebindable action on
 /// the keyboard and on a gamepad, and the display options. Selecting a control waits for the new
-/// key or button (Esc cancels); a key taken from another action is swapped, and the line under
+/// key or button (Esc or a gamepad's B cancels); a key taken from another action is swapped, and the line under
 /// the list says so while both rows light up.
 /// </summary>
 public sealed class SettingsScreen : Component
@@ -64,8 +64,8 @@ public sealed class SettingsScreen : Component
         Map.CancelRebind();
         Map.BeginRebind(action, gamepad);
         SetMessage(gamepad
-            ? $"Press a gamepad button for {InputActionMap.DisplayName(action)} (Esc cancels)."
-            : $"Press a key for {InputActionMap.DisplayName(action)} (Esc cancels).");
+            ? $"Press a gamepad button for {InputActionMap.DisplayName(action)} (B or Esc cancels)."
+            : $"Press a key for {InputActionMap.DisplayName(action)} (Esc or B cancels).");
         _dirty = true;
     }
 

@@ -64,6 +64,7 @@ public static class ReplayFormat
             w.Write(file.Result.Kills);
             w.Write(file.Result.Coins);
             WriteText(w, file.Result.CauseOfDeath);
+            w.Write(file.RunSeconds);
             w.Write(DailyRun.DateCode(file.DailyDate));
             WriteTrack(w, file.Ghost);
             w.Write(file.FrameCount);
@@ -141,9 +142,11 @@ public static class ReplayFormat
         long recordedMs = r.Int64();
         var result = new RunResult(r.Int32(), r.Int32(), r.Int32(), r.Int32(), r.Text());
         int dailyCode = 0;
+        double runSeconds = 0;
         GhostTrack? ghost = null;
         if (version >= 2)
         {
+            runSeconds = r.Double();
             dailyCode = r.Int32();
             ghost = r.Track();
         }
@@ -158,6 +161,7 @@ public static class ReplayFormat
             : record != null && (record.level is < 1 or > MaxLevel || record.currentXP < 0 || record.bestDistance < 0
                                  || record.bestXP < 0 || record.bestStreak < 0 || record.skillPoint < 0) ? "its character record is out of range"
             : recordedMs is < 0 or > 253402300799999L ? "its date is out of range"
+            : !(runSeconds >= 0 && runSeconds <= MaxClockSeconds) ? "its run's length is out of range"
             : dailyCode != 0 && DailyRun.FromCode(dailyCode) == null ? "its daily run's day is no date"
             : result.Rows < 0 || result.Distance < 0 || result.Kills < 0 || result.Coins < 0 ? "its result is out of range"
             : frameCount is < 1 or > MaxFrames ? $"it holds {frameCount} frames"
@@ -182,6 +186,7 @@ public static class ReplayFormat
             RecordedUtc = DateTimeOffset.FromUnixTimeMilliseconds(recordedMs).UtcDateTime,
             FrameCount = frameCount,
             Result = result,
+            RunSeconds = runSeconds,
             DailyDate = DailyRun.FromCode(dailyCode),
             Ghost = ghost,
             Frames = r.Rest.ToArray(),

@@ -32,7 +32,7 @@ public class ReplayFileTests
         StartKind = RunStartKind.DuringInput, StartFrame = (frameCount ?? 10) - 1, CharacterIndex = 0, CharacterName = name,
         Record = new PlayerData { level = 3, currentXP = 20, Branch0 = [2, 1], Branch1 = [1], Branch4 = [0, 0, 2] },
         RecordedUtc = new DateTime(2026, 12, 24, 15, 0, 0, DateTimeKind.Utc), FrameCount = frameCount ?? 10,
-        Result = new RunResult(14, 12, 3, 5, "LanceGround"), Frames = frames ?? Frames(frameCount ?? 10),
+        Result = new RunResult(14, 12, 3, 5, "LanceGround"), RunSeconds = 0.3, Frames = frames ?? Frames(frameCount ?? 10),
     };
 
     [Fact]
@@ -42,8 +42,8 @@ public class ReplayFileTests
         Assert.True(ReplayFormat.TryRead(ReplayFormat.Write(written), out var read, out var problem), problem);
         Assert.Equal((written.Seed, written.GameTime, written.RealTime, written.ClockFrame, written.LoadedDuringFrame, written.StartKind, written.StartFrame),
             (read.Seed, read.GameTime, read.RealTime, read.ClockFrame, read.LoadedDuringFrame, read.StartKind, read.StartFrame));
-        Assert.Equal((written.CharacterIndex, written.CharacterName, written.RecordedUtc, written.FrameCount, written.Result),
-            (read.CharacterIndex, read.CharacterName, read.RecordedUtc, read.FrameCount, read.Result));
+        Assert.Equal((written.CharacterIndex, written.CharacterName, written.RecordedUtc, written.FrameCount, written.Result, written.RunSeconds),
+            (read.CharacterIndex, read.CharacterName, read.RecordedUtc, read.FrameCount, read.Result, read.RunSeconds));
         Assert.Equal(written.Record!.Branch4, read.Record!.Branch4);
         Assert.Equal(written.Record.level, read.Record.level);
         Assert.Equal(written.Frames, read.Frames);
@@ -161,6 +161,8 @@ public class ReplayFormatTwoTests
         return new()
         {
             { "a day that is no date", () => With(bytes, day, s => BinaryPrimitives.WriteInt32LittleEndian(s, 20270230)), "day is no date" },
+            { "a run that lasts for ever", () => With(bytes, day - 8, s => BinaryPrimitives.WriteDoubleLittleEndian(s, double.PositiveInfinity)), "run's length is out of range" },
+            { "a run of negative length", () => With(bytes, day - 8, s => BinaryPrimitives.WriteDoubleLittleEndian(s, -1)), "run's length is out of range" },
             { "a lane off the board", () => With(bytes, hop + 8, s => s[0] = 3), "ghost track is out of range" },
             { "a hop that lasts for ever", () => With(bytes, hop + 4, s => BinaryPrimitives.WriteSingleLittleEndian(s, float.PositiveInfinity)), "ghost track is out of range" },
             { "hops out of order", () => ReplayFormat.Write(WithTrack(null, Hops((2f, 0.3f, 0, 1), (1f, 0.3f, 1, 2)))), "ghost track is out of range" },

@@ -113,9 +113,12 @@ public class WatchingTests
         scene.StepSeconds(pausedSeconds);
         scene.World.Input.PressKey(Key.Escape);
         Assert.True(scene.StepUntil(() => !ui.IsPaused, 120), "the run did not resume");
-        scene.PlayToTheEnd(ReplayScene.Script.Taps);
+        var replay = scene.PlayToTheEnd(ReplayScene.Script.Taps);
         // The run's own clock stood still while it was paused.
         double runSeconds = scene.World.Time.GameTime - clockAtStart;
+        // A file sent to a friend says the same.
+        Assert.True(ReplayFormat.TryRead(ReplayFormat.Write(replay), out var sent, out var problem), problem);
+        Assert.Equal(replay.RunSeconds, sent.RunSeconds);
         scene.StepSeconds(1.5f);
 
         scene.World.FindComponent<UIManager>()!.WatchReplay();

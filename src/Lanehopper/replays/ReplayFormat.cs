@@ -2,6 +2,7 @@ using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 using System.Text;
 using Lanehopper.Services.Saves;
+using Lanehopper.Services.Settings;
 
 namespace Lanehopper;
 
@@ -66,6 +67,7 @@ public static class ReplayFormat
             WriteText(w, file.Result.CauseOfDeath);
             w.Write(file.RunSeconds);
             w.Write(DailyRun.DateCode(file.DailyDate));
+            w.Write((ushort)file.GameSpeedPercent);
             WriteTrack(w, file.Ghost);
             w.Write(file.FrameCount);
             w.Write(file.Frames.Length);
@@ -143,11 +145,14 @@ public static class ReplayFormat
         var result = new RunResult(r.Int32(), r.Int32(), r.Int32(), r.Int32(), r.Text());
         int dailyCode = 0;
         double runSeconds = 0;
+        // Runs recorded before game speeds existed were played at full speed.
+        int gameSpeed = GameSettings.FullGameSpeed;
         GhostTrack? ghost = null;
         if (version >= 2)
         {
             runSeconds = r.Double();
             dailyCode = r.Int32();
+            gameSpeed = r.UInt16();
             ghost = r.Track();
         }
         int frameCount = r.Int32();
@@ -163,6 +168,7 @@ public static class ReplayFormat
             : recordedMs is < 0 or > 253402300799999L ? "its date is out of range"
             : !(runSeconds >= 0 && runSeconds <= MaxClockSeconds) ? "its run's length is out of range"
             : dailyCode != 0 && DailyRun.FromCode(dailyCode) == null ? "its daily run's day is no date"
+            : !GameSettings.IsGameSpeed(gameSpeed) ? $"it was played at a game speed this game does not have ({gameSpeed}%)"
             : result.Rows < 0 || result.Distance < 0 || result.Kills < 0 || result.Coins < 0 ? "its result is out of range"
             : frameCount is < 1 or > MaxFrames ? $"it holds {frameCount} frames"
             : startFrame < 0 || startFrame >= frameCount || (startKind == RunStartKind.OpenedInPlay && startFrame != 0) ? "its run starts outside its frames"
@@ -188,6 +194,7 @@ public static class ReplayFormat
             Result = result,
             RunSeconds = runSeconds,
             DailyDate = DailyRun.FromCode(dailyCode),
+            GameSpeedPercent = gameSpeed,
             Ghost = ghost,
             Frames = r.Rest.ToArray(),
         };

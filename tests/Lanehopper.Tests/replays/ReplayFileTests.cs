@@ -114,7 +114,7 @@ public class ReplayFormatTwoTests
 {
     static readonly string Fixtures = Path.Combine(AppContext.BaseDirectory, "replays", "fixtures");
 
-    static ReplayFile WithTrack(DateOnly? day, GhostTrack? track)
+    static ReplayFile WithTrack(DateOnly? day, GhostTrack? track, int gameSpeed = 100)
     {
         var writer = new FrameWriter(4096, 1 << 20);
         for (int i = 0; i < 10; i++) writer.Write(1f / 30f, i % FrameWriter.CheckpointEvery == 0 && i > 0 ? 1u : null, null);
@@ -122,7 +122,7 @@ public class ReplayFormatTwoTests
         {
             Seed = 3, LoadedDuringFrame = true, StartKind = RunStartKind.DuringInput, StartFrame = 9, CharacterName = "Pip",
             RecordedUtc = new DateTime(2027, 1, 2, 10, 0, 0, DateTimeKind.Utc), FrameCount = 10,
-            Result = new RunResult(3, 3, 0, 0, "Drained"), DailyDate = day, Ghost = track, Frames = writer.ToArray(),
+            Result = new RunResult(3, 3, 0, 0, "Drained"), DailyDate = day, Ghost = track, GameSpeedPercent = gameSpeed, Frames = writer.ToArray(),
         };
     }
 
@@ -149,15 +149,28 @@ public class ReplayFormatTwoTests
                 (read.Ghost.StartOf(i), read.Ghost.LengthOf(i), read.Ghost.LaneOf(i), read.Ghost.RowOf(i)));
     }
 
-    /// <summary>Offset of the day: right after the cause of death, which the frame count follows past the track.</summary>
+    [Theory]
+    [InlineData(100)]
+    [InlineData(80)]
+    [InlineData(60)]
+    public void The_game_speed_reads_back_as_written(int percent)
+    {
+        var slow = WithTrack(null, Hops((1f, 0.35f, 2, 1)), percent);
+        Assert.True(ReplayFormat.TryRead(ReplayFormat.Write(slow), out var read, out var problem), problem);
+        Assert.Equal(percent, read.GameSpeedPercent);
+    }
+
+    /// <summary>Offset of the day: right after the cause of death, which the frame count follows past the game speed and the track.</summary>
     static int DayOffset(byte[] bytes, ReplayFile replay) =>
-        bytes.Length - replay.Frames.Length - 8 - (4 + (replay.Ghost?.Count ?? 0) * GhostTrack.HopBytes) - 4;
+        bytes.Length - replay.Frames.Length - 8 - (4 + (replay.Ghost?.Count ?? 0) * GhostTrack.HopBytes) - SpeedBytes - 4;
+
+    const int SpeedBytes = 2;
 
     public static TheoryData<string, Func<byte[]>, string> BadTracks()
     {
         var oneHop = WithTrack(null, Hops((1f, 0.35f, 2, 1)));
         var bytes = ReplayFormat.Write(oneHop);
-        int day = DayOffset(bytes, oneHop), hop = day + 8;
+        int day = DayOffset(bytes, oneHop), speed = day + 4, track = speed + SpeedBytes, hop = track + 4;
         return new()
         {
             { "a day that is no date", () => With(bytes, day, s => BinaryPrimitives.WriteInt32LittleEndian(s, 20270230)), "day is no date" },
@@ -166,8 +179,10 @@ public class ReplayFormatTwoTests
             { "a lane off the board", () => With(bytes, hop + 8, s => s[0] = 3), "ghost track is out of range" },
             { "a hop that lasts for ever", () => With(bytes, hop + 4, s => BinaryPrimitives.WriteSingleLittleEndian(s, float.PositiveInfinity)), "ghost track is out of range" },
             { "hops out of order", () => ReplayFormat.Write(WithTrack(null, Hops((2f, 0.3f, 0, 1), (1f, 0.3f, 1, 2)))), "ghost track is out of range" },
-            { "more hops than any run", () => With(bytes, day + 4, s => BinaryPrimitives.WriteInt32LittleEndian(s, GhostTrack.MaxHops + 1)), "too many hops" },
-            { "a track cut short", () => With(bytes, day + 4, s => BinaryPrimitives.WriteInt32LittleEndian(s, 5000)), "ends early" },
+            { "more hops than any run", () => With(bytes, track, s => BinaryPrimitives.WriteInt32LittleEndian(s, GhostTrack.MaxHops + 1)), "too many hops" },
+            { "a track cut short", () => With(bytes, track, s => BinaryPrimitives.WriteInt32LittleEndian(s, 5000)), "ends early" },
+            { "a game speed too slow", () => With(bytes, speed, s => BinaryPrimitives.WriteUInt16LittleEndian(s, 40)), "game speed this game does not have (40%)" },
+            { "a game speed above full", () => With(bytes, speed, s => BinaryPrimitives.WriteUInt16LittleEndian(s, 250)), "game speed this game does not have (250%)" },
         };
     }
 
@@ -195,6 +210,7 @@ public class ReplayFormatTwoTests
         Assert.True(ReplayFormat.TryRead(bytes, out var replay, out var problem), problem);
         Assert.Null(replay.DailyDate);
         Assert.Null(replay.Ghost);
+        Assert.Equal(100, replay.GameSpeedPercent);
         using var scene = new ReplayScene(77);
         var playback = scene.PlayBack(replay);
         Assert.Null(playback.DivergedAt);

@@ -162,9 +162,10 @@ public sealed class GameSpeedTests
             replay = scene.PlayToTheEnd(ReplayScene.Script.Mixed);
         }
         Assert.Equal(80, replay.GameSpeedPercent);
-        // Played back where the settings say full speed: the file's speed wins.
+        // Through the file, and played back where the settings say full speed: the file's speed wins.
+        Assert.True(ReplayFormat.TryRead(ReplayFormat.Write(replay), out var file, out var problem), problem);
         using var fresh = new ReplayScene(121);
-        var playback = fresh.PlayBack(replay);
+        var playback = fresh.PlayBack(file);
         Assert.Null(playback.DivergedAt);
         Assert.Equal(replay.Result, playback.Result);
         Assert.Equal(80, fresh.Manager.RunSpeedPercent);

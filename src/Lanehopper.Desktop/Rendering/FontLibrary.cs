@@ -12,7 +12,7 @@ using Raylib_cs;
 /// at a few pixel sizes; a text is drawn from the nearest size at or above its own, so glyphs are
 /// never shrunk by more than a third and stay crisp.
 /// </summary>
-public sealed class FontLibrary : IDisposable
+public sealed class FontLibrary : IFontSource, IDisposable
 {
     static readonly int[] Sizes = { 16, 22, 30, 40, 54, 72, 96, 128 };
     public const string RegularResource = "Lanehopper.Desktop.Fonts.DejaVuSans.ttf";
@@ -62,6 +62,8 @@ public sealed class FontLibrary : IDisposable
         var slots = bold ? _bold : _regular;
         return slots[k] ??= Load(bold ? _boldFile! : _regularFile, Sizes[k]);
     }
+
+    public IGlyphMetrics Metrics(bool bold, float pixelSize) => Get(bold, pixelSize);
 
     LoadedFont Load(byte[] file, int size)
     {

@@ -26,7 +26,7 @@ public sealed class UiRenderer : IDisposable
     readonly Dictionary<UIText, TextLayout> _layouts = new(ReferenceEqualityComparer.Instance);
     readonly List<UIText> _staleLayouts = new();
     readonly List<Rectangle> _clips = new();
-    float _scale;
+    float _scale, _textScale = 1f;
     Vector2 _origin;
     uint _lastTexture;
     int _frame;
@@ -54,6 +54,7 @@ public sealed class UiRenderer : IDisposable
         DrawCalls = Triangles = 0;
         _lastTexture = 0;
         _scale = width / Canvas.ReferenceWidth;
+        _textScale = MathF.Max(1f, list.TextScale);
         _clips.Clear();
         Raylib.BeginShaderMode(_shaders.UiImage);
         var canvases = list.Canvases;
@@ -173,12 +174,16 @@ public sealed class UiRenderer : IDisposable
         var s = text.Text;
         if (string.IsNullOrEmpty(s) || text.Color.A <= 0f || text.Rect is not { } rt) return;
         var rect = ToPixels(rt.CanvasRect);
-        float px = text.FontSize * _scale * VerticalScale(rt);
-        if (px < 1f) return;
-        var font = _fonts.Get(text.Bold, px);
+        float basePx = text.FontSize * _scale * VerticalScale(rt);
+        if (basePx < 1f) return;
         if (!_layouts.TryGetValue(text, out var layout)) _layouts[text] = layout = new TextLayout();
-        if (!layout.Matches(s, font, px, rect.Width, text.Wrap)) layout.Build(s, font, px, MathF.Max(1f, rect.Width), text.Wrap);
+        // The player's text size grows every text as far as its own box holds it.
+        float width = MathF.Max(1f, rect.Width);
+        if (!layout.MatchesFit(s, text.Bold, basePx, basePx * _textScale, width, rect.Height, text.Wrap))
+            layout.BuildFitted(s, _fonts, text.Bold, basePx, basePx * _textScale, width, rect.Height, text.Wrap);
         layout.LastUsedFrame = _frame;
+        var font = (LoadedFont)layout.Font!;
+        float px = layout.PixelSize;
 
         bool rotated = rt.Rotation != 0f;
         float ox = 0, oy = 0;
@@ -191,14 +196,15 @@ public sealed class UiRenderer : IDisposable
             Rlgl.Translatef(ox, oy, 0);
             Rlgl.Rotatef(rt.Rotation, 0, 0, 1);
         }
-        float lineHeight = px * 1.18f;
+        float lineHeight = px * TextLayout.LineSpacing;
         var lines = layout.Lines;
         float total = px + (lines.Count - 1) * lineHeight;
         float top = rect.Y + (rect.Height - total) / 2f - oy;
         float left = rect.X - ox;
         var tint = ColorConvert.ToRaylib(text.Color);
         int glyphs = 0;
-        if (text.ShadowColor.A > 0f)
+        // A shadow deepens light letters; under dark ink it would only smear them.
+        if (text.ShadowColor.A > 0f && IsLight(text.Color))
         {
             float d = MathF.Max(1f, px * 0.06f);
             glyphs += DrawLines(s, layout, font, text.Align, left + d, top + d, rect.Width, lineHeight, ColorConvert.ToRaylib(text.ShadowColor, text.Color.A));
@@ -207,6 +213,8 @@ public sealed class UiRenderer : IDisposable
         if (rotated) Rlgl.PopMatrix();
         if (glyphs > 0) Counted(font.Font.Texture.Id, glyphs * 2);
     }
+
+    static bool IsLight(Platform.Color c) => 0.2126f * c.R + 0.7152f * c.G + 0.0722f * c.B > 0.5f;
 
     /// <summary>The element's own scale times its parents' (texts grow and shrink with pop-up animations).</summary>
     static float VerticalScale(RectTransform rt)

@@ -9,6 +9,11 @@ public sealed class RenderList
     public readonly List<Canvas> Canvases = new();
     public Camera? MainCamera;
     public SceneLighting? Lighting;
+    /// <summary>
+    /// How much larger than its own size every UI text is drawn (the player's text size, 1 = as
+    /// laid out). A text grows only as far as its own rectangle holds it.
+    /// </summary>
+    public float TextScale = 1f;
 
     /// <summary>A host shows its last picture again at most this many frames in a row while the scene's picture is not ready.</summary>
     public const int MaxHeldFrames = 30;

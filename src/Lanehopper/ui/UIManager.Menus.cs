@@ -24,6 +24,7 @@ public partial class UIManager
     public StatsScreen? statsScreen;
     /// <summary>The controls and display screen, opened from the settings panel and closed with it.</summary>
     public SettingsScreen? settingsScreen;
+    public SettingsPanel? settingsPanel;
     public SceneObject? shareUI, container;
     public ShareUIController? shareUIController;
     public SceneObject? pauseUI, exitPrompt, toast;

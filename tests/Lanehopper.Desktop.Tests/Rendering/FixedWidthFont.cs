@@ -9,3 +9,9 @@ public sealed class FixedWidthFont : IGlyphMetrics
     public int GlyphIndex(int codepoint) => codepoint;
     public float Advance(int glyph) => glyph == 'W' ? 20 : 10;
 }
+
+/// <summary>The fixed-width font at every size a fitted text tries.</summary>
+public sealed class FixedWidthFonts : IFontSource
+{
+    public IGlyphMetrics Metrics(bool bold, float pixelSize) => new FixedWidthFont();
+}

@@ -51,6 +51,34 @@ public class TextLayoutTests
         Assert.True(layout.Matches(text, font, 20, 50, false));
     }
 
+    // Sizes from a 20 px text grown to 30 px (150 %): glyphs are half the size wide, "W" a whole size.
+    [Theory]
+    [InlineData("ab", 100f, 30f, 30f, 30f)]          // room enough: the whole growth
+    [InlineData("ab", 100f, 25f, 23.5f, 25f)]        // a low box stops it at the box's height
+    [InlineData("aaa bbb", 80f, 70f, 30f, 30f)]      // a wider text wraps to two lines where the box is tall enough
+    [InlineData("aaa bbb", 80f, 30f, 20f, 22.9f)]    // and stays on one line, smaller, where it is not
+    [InlineData("abcdefgh", 90f, 100f, 20f, 22.5f)]  // a word is never broken to grow
+    [InlineData("ab", 100f, 10f, 20f, 20f)]          // a box too small for the text keeps it at its own size
+    public void A_grown_text_takes_the_largest_size_its_box_holds(string text, float width, float height, float atLeast, float atMost)
+    {
+        var layout = new TextLayout();
+        layout.BuildFitted(text, new FixedWidthFonts(), false, 20f, 30f, width, height, true);
+        Assert.InRange(layout.PixelSize, atLeast, atMost);
+        Assert.True(layout.PixelSize <= 20f || layout.FitsIn(width, height));
+    }
+
+    [Fact]
+    public void A_fitted_layout_is_made_again_when_its_box_or_growth_changes()
+    {
+        var layout = new TextLayout();
+        var text = "Level 3";
+        layout.BuildFitted(text, new FixedWidthFonts(), true, 20f, 25f, 200f, 40f, true);
+        Assert.True(layout.MatchesFit(text, true, 20f, 25f, 200f, 40f, true));
+        Assert.False(layout.MatchesFit(text, true, 20f, 30f, 200f, 40f, true));
+        Assert.False(layout.MatchesFit(text, true, 20f, 25f, 200f, 30f, true));
+        Assert.False(layout.MatchesFit(text, false, 20f, 25f, 200f, 40f, true));
+    }
+
     [Fact]
     public void A_character_outside_the_basic_plane_is_one_codepoint()
     {

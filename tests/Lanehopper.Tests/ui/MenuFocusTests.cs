@@ -86,7 +86,8 @@ public sealed class MenuFocusTests
         scene.Ui.ShowSettingsUI();
         scene.Step();
         var panel = scene.Ui.settingsUI!.GetComponent<MenuFocus>()!;
-        panel.Focus(scene.World.Find("MoreSettings")!.GetComponent<UIButton>()!);
+        scene.Ui.settingsPanel!.ShowPage(2);
+        panel.Focus(scene.World.Find("Controls")!.GetComponent<UIButton>()!);
         scene.PressKey(Key.Enter);
         Assert.True(scene.Ui.settingsScreen!.Owner.ActiveInHierarchy);
         Assert.Null(InputActionMap.For(scene.World).Rebinding);

@@ -76,7 +76,7 @@ public sealed class SettingsTests
     {
         using var scene = new UiScene();
         OpenSettings(scene);
-        var track = Find(scene, "SettingsUI/Panel/EffectsVolume/Track").GetComponent<RectTransform>()!.CanvasRect;
+        var track = Find(scene, "SettingsUI/Panel/General/EffectsVolume/Track").GetComponent<RectTransform>()!.CanvasRect;
         float toViewport = scene.World.ScreenSize.X / Canvas.ReferenceWidth;
         var tick = SoundManager.Instance!.tick.clip;
         Device(scene).Played.Clear();
@@ -86,11 +86,11 @@ public sealed class SettingsTests
         Assert.InRange(Settings(scene).EffectsVolume, 23, 27);
         Assert.Contains(Device(scene).Played, p => p.clip == tick);
 
-        scene.Tap(Find(scene, "SettingsUI/Panel/EffectsVolume/Up"));
+        scene.Tap(Find(scene, "SettingsUI/Panel/General/EffectsVolume/Up"));
         Assert.InRange(Settings(scene).EffectsVolume, 33, 37);
-        scene.Tap(Find(scene, "SettingsUI/Panel/MusicVolume/Down"));
+        scene.Tap(Find(scene, "SettingsUI/Panel/General/MusicVolume/Down"));
         Assert.Equal(90, Settings(scene).MusicVolume);
-        Assert.Equal("90 %", Find(scene, "SettingsUI/Panel/MusicVolume/Value").GetComponent<UIText>()!.Text);
+        Assert.Equal("90 %", Find(scene, "SettingsUI/Panel/General/MusicVolume/Value").GetComponent<UIText>()!.Text);
     }
 
     [Fact]
@@ -98,7 +98,8 @@ public sealed class SettingsTests
     {
         using var scene = new UiScene();
         OpenSettings(scene);
-        scene.Tap(Find(scene, "SettingsUI/Panel/MoreSettings"));
+        scene.Tap(Find(scene, "SettingsUI/Panel/GameTab"));
+        scene.Tap(Find(scene, "SettingsUI/Panel/Game/ControlsRow/Control/Controls"));
         var screen = scene.Ui.settingsScreen!;
         Assert.True(screen.Owner.ActiveInHierarchy);
         var controls = InputActionMap.For(scene.World);
@@ -132,17 +133,26 @@ public sealed class SettingsTests
         OpenSettings(scene);
         var panelFocus = scene.Ui.settingsUI!.GetComponent<MenuFocus>()!;
 
-        // The panel opens with focus on its top-left button, the rim showing; moves walk down to the controls screen.
-        Assert.Equal("SoundOn", panelFocus.Focused!.Owner.Name);
+        // The panel opens with focus on its top-left button, the first page's tab, the rim showing; the page's rows lie under the tabs.
+        Assert.Equal("GeneralTab", panelFocus.Focused!.Owner.Name);
         Assert.True(panelFocus.RimShown);
         scene.PressKey(Key.Down);
-        Assert.Equal("Up", panelFocus.Focused!.Owner.Name);
-        scene.PressKey(Key.Left);
+        Assert.Equal("Down", panelFocus.Focused!.Owner.Name);
+        scene.PressKey(Key.Right);
         Assert.Equal("Track", panelFocus.Focused!.Owner.Name);
         scene.PressKey(Key.Left);
         Assert.Equal(90, Settings(scene).EffectsVolume);
-        for (int i = 0; i < 5 && panelFocus.Focused!.Owner.Name != "MoreSettings"; i++) scene.PressKey(Key.Down);
-        Assert.Equal("MoreSettings", panelFocus.Focused!.Owner.Name);
+
+        // Along the tabs to the last page, and down its rows to the controls screen.
+        for (int i = 0; i < 4 && panelFocus.Focused!.Owner.Name != "GameTab"; i++) scene.PressKey(Key.Up);
+        scene.PressKey(Key.Right);
+        Assert.Equal("GameTab", panelFocus.Focused!.Owner.Name);
+        scene.PressKey(Key.Enter);
+        Assert.Equal(2, scene.Ui.settingsPanel!.Shown);
+        scene.PressKey(Key.Down);
+        Assert.Equal("ShowTipsAgain", panelFocus.Focused!.Owner.Name);
+        scene.PressKey(Key.Down);
+        Assert.Equal("Controls", panelFocus.Focused!.Owner.Name);
         scene.PressKey(Key.Enter);
         var screen = scene.Ui.settingsScreen!;
         Assert.True(screen.Owner.ActiveInHierarchy);
@@ -167,9 +177,36 @@ public sealed class SettingsTests
         // Back closes the screen and the panel keeps its focus where it was.
         scene.PressKey(Key.Escape);
         Assert.False(screen.Owner.ActiveInHierarchy);
-        Assert.Equal("MoreSettings", panelFocus.Focused!.Owner.Name);
+        Assert.Equal("Controls", panelFocus.Focused!.Owner.Name);
         scene.PressKey(Key.Escape);
         Assert.False(scene.Ui.settingsUI.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(100)]
+    [InlineData(125)]
+    [InlineData(150)]
+    public void Every_settings_page_grows_its_rows_with_the_text_size_and_keeps_them_apart_inside_the_page(int percent)
+    {
+        using var scene = new UiScene();
+        Settings(scene).TextSize = percent;
+        OpenSettings(scene);
+        var panel = scene.Ui.settingsPanel!;
+        for (int page = 0; page < panel.pages.Count; page++)
+        {
+            panel.ShowPage(page);
+            scene.Step();
+            var area = panel.pages[page].rows.GetComponent<RectTransform>()!.CanvasRect;
+            var rows = panel.pages[page].rows.Children.Where(r => r.ActiveSelf).Select(r => r.GetComponent<RectTransform>()!.CanvasRect).ToList();
+            Assert.NotEmpty(rows);
+            foreach (var row in rows)
+            {
+                Assert.True(row.Y >= area.Y && row.Bottom <= area.Bottom, $"page {page}: a row at {row} leaves the page {area}");
+                // A row is as much taller as its text.
+                Assert.True(row.Height >= 64f * percent / 100f - 0.01f, $"page {page}: a row {row.Height} tall at {percent} %");
+            }
+            foreach (var (a, b) in rows.Zip(rows.Skip(1))) Assert.True(a.Bottom <= b.Y, $"page {page}: rows {a} and {b} overlap");
+        }
     }
 
     [Fact]
@@ -246,22 +283,27 @@ public sealed class SettingsTests
     public void Display_options_take_effect_at_once_and_the_board_takes_calm_colours_on_the_start_screen()
     {
         using var scene = new UiScene();
-        var screen = scene.Ui.settingsScreen!;
+        var panel = scene.Ui.settingsPanel!;
         var app = scene.World.App;
 
-        screen.ToggleFullScreen();
+        panel.ToggleFullScreen();
         Assert.True(app.FullScreen);
-        screen.CycleFrameRate();
+        panel.CycleFrameRate();
         Assert.Equal(0, app.TargetFrameRate);
-        screen.CycleFrameRate();
+        panel.CycleFrameRate();
         Assert.Equal(30, app.TargetFrameRate);
 
         var square = scene.Manager.squareGroundMaterial[0];
         var randomColour = square.Color;
-        screen.ToggleBoardColours();
+        panel.ToggleBoardColours();
         Assert.Equal(Lanehopper.Content.CalmBoardColours.Pick(scene.Manager.CurrentMap, 0, scene.Manager.color1), square.Color);
-        screen.ToggleBoardColours();
+        panel.ToggleBoardColours();
         Assert.Equal(randomColour, square.Color);
+
+        // The text size steps 100, 125, 150 % and round, and every text takes it at once.
+        var sizes = new List<float>();
+        for (int i = 0; i < 3; i++) { panel.CycleTextSize(); sizes.Add(scene.World.Render.TextScale); }
+        Assert.Equal(new[] { 1.25f, 1.5f, 1f }, sizes);
     }
 
     [Fact]
@@ -279,12 +321,14 @@ public sealed class SettingsTests
             s.ScreenShake = false;
             s.ReduceFlashing = true;
             s.BoardColours = BoardColourMode.Calm;
+            s.TextSize = 150;
             first.Shutdown();
 
             var second = new World(new WorldOptions { DataDirectory = dir, AudioDevice = new SilentAudioDevice() });
             var read = GameSettings.For(second);
-            Assert.Equal((35, 70, true, 30, false, true, BoardColourMode.Calm),
-                (read.EffectsVolume, read.MusicVolume, read.FullScreen, read.FrameRateCapOr(60), read.ScreenShake, read.ReduceFlashing, read.BoardColours));
+            Assert.Equal((35, 70, true, 30, false, true, BoardColourMode.Calm, 150),
+                (read.EffectsVolume, read.MusicVolume, read.FullScreen, read.FrameRateCapOr(60), read.ScreenShake, read.ReduceFlashing, read.BoardColours, read.TextSize));
+            Assert.Equal(1.5f, second.Render.TextScale);
             Assert.Equal(0.35f, second.Audio.EffectsVolume, 0.0001f);
             Assert.Equal(0.7f, ((SilentAudioDevice)second.Audio.Device).MusicVolume, 0.0001f);
             Assert.True(second.App.FullScreen);
@@ -300,6 +344,7 @@ public sealed class SettingsTests
     [InlineData(GameSettings.ScreenShakeKey, 2)]
     [InlineData(GameSettings.BoardColoursKey, 7)]
     [InlineData(GameSettings.FullScreenKey, -1)]
+    [InlineData(GameSettings.TextSizeKey, 110)]
     public void A_bad_stored_setting_falls_back_to_its_default_with_one_log_line(string key, int value)
     {
         var dir = Directory.CreateTempSubdirectory("lanehopper-settings-").FullName;
@@ -311,8 +356,9 @@ public sealed class SettingsTests
 
             var second = new World(new WorldOptions { DataDirectory = dir });
             var read = GameSettings.For(second);
-            Assert.Equal((100, 100, false, 60, true, false, BoardColourMode.Random),
-                (read.EffectsVolume, read.MusicVolume, read.FullScreen, read.FrameRateCapOr(60), read.ScreenShake, read.ReduceFlashing, read.BoardColours));
+            Assert.Equal((100, 100, false, 60, true, false, BoardColourMode.Random, 100),
+                (read.EffectsVolume, read.MusicVolume, read.FullScreen, read.FrameRateCapOr(60), read.ScreenShake, read.ReduceFlashing, read.BoardColours, read.TextSize));
+            Assert.Equal(1f, second.Render.TextScale);
             Assert.Equal(1, second.Log.WarningCount);
         }
         finally { Directory.Delete(dir, true); }

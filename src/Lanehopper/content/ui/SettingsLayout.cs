@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanehopper.Platform;
 using Lanehopper.Services.Audio;
 using Lanehopper.Services.Settings;
@@ -7,17 +8,17 @@ using static Lanehopper.Content.UiKit;
 namespace Lanehopper.Content;
 
 /// <summary>
-/// The settings panel: the sound and music switches, each with its level slider, the tips switch,
-/// the way to the controls and display screen, the social pages (and rating where there is a
-/// store), Close.
+/// The settings panel: three pages behind tabs. GENERAL holds the sound and music switches with
+/// their level sliders, the text size and the board colours (what players look for first);
+/// DISPLAY the window and picture options; GAME the tips, the controls screen and the social
+/// pages where there are any. To add a setting, add one row to its page in the page's method
+/// below with <see cref="SettingsRows"/>; the page stacks it and makes room at every text size.
 /// </summary>
 public static class SettingsLayout
 {
-    const float Width = 840f;
-    // The social row and the rating button are only built where they have somewhere to go, and
-    // the panel ends under the last of them.
-    const float SocialRoom = 210f, RateRoom = 110f;
-    static float Height => 990f + (GameLinks.HasSocialPages ? SocialRoom : 0f) + (GameLinks.HasStore ? RateRoom : 0f);
+    const float Width = 900f, Height = 1600f;
+    const float TabsY = 200f, PageTop = 270f, PageBottom = Height - 160f;
+    static readonly (string caption, string name)[] Pages = { ("GENERAL", "General"), ("DISPLAY", "Display"), ("GAME", "Game") };
 
     public static void Build(SceneObject canvas, UIManager ui)
     {
@@ -27,71 +28,78 @@ public static class SettingsLayout
         ui.settingsUI = root;
         root.AddComponent<MenuFocus>();
         root.AddComponent<ScreenShownLog>().screen = "Settings";
+        var panelControl = root.AddComponent<SettingsPanel>();
+        ui.settingsPanel = panelControl;
+        (panelControl.tabFill, panelControl.tabLabel) = (UiPalette.Purple, UiPalette.LabelOn(UiPalette.Purple));
+        (panelControl.chosenFill, panelControl.chosenLabel) = (UiPalette.Gold, UiPalette.LabelOn(UiPalette.Gold));
         Veil(root, "Veil", ui.HideSettingsUI);
-        var panel = Panel(root, "Panel", 540, 930, Width, Height);
-        Text(panel, "Title", "SETTINGS", Width / 2, 88, 700, 110, 90, UiPalette.Gold);
-        Text(panel, "Version", "v" + GameVersion.Text, Width - 110, 40, 180, 44, 32, UiPalette.SoftText, align: TextAlign.Right);
+        var panel = Panel(root, "Panel", 540, 960, Width, Height);
+        Text(panel, "Title", "SETTINGS", Width / 2, 84, 640, 110, 84, UiPalette.Gold);
+        Text(panel, "Version", "v" + GameVersion.Text, Width - 100, 44, 160, 44, 30, UiPalette.SoftText, align: TextAlign.Right);
 
-        Text(panel, "SoundLabel", "SOUND", 220, 200, 320, 90, 60, align: TextAlign.Left);
-        ui.soundOnBtn = Button(panel, "SoundOn", 610, 200, 300, 110, UiPalette.Green, ui.ToggleSound, "ON", 56, UiIcons.SoundOn).Owner;
-        ui.soundOffBtn = Button(panel, "SoundOff", 610, 200, 300, 110, UiPalette.Grey, ui.ToggleSound, "OFF", 56, UiIcons.SoundOff).Owner;
-        // While dragging, the effects level is heard: a tick at the new level, straight on the output.
-        Slider(panel, "EffectsVolume", 305, () => settings.EffectsVolume, v => settings.EffectsVolume = v, UiPalette.Gold,
-            () => { if (SoundManager.Instance?.tick.clip is { } tick) world.Audio.PlayOneShot(tick, 1f); });
-
-        Text(panel, "MusicLabel", "MUSIC", 220, 425, 320, 90, 60, align: TextAlign.Left);
-        ui.musicOnBtn = Button(panel, "MusicOn", 610, 425, 300, 110, UiPalette.Green, ui.ToggleMusic, "ON", 56, UiIcons.MusicOn).Owner;
-        ui.musicOffBtn = Button(panel, "MusicOff", 610, 425, 300, 110, UiPalette.Grey, ui.ToggleMusic, "OFF", 56, UiIcons.MusicOff).Owner;
-        Slider(panel, "MusicVolume", 530, () => settings.MusicVolume, v => settings.MusicVolume = v, UiPalette.Mana, null);
-
-        Text(panel, "TipsLabel", "TIPS", 220, 645, 320, 90, 60, align: TextAlign.Left);
-        Button(panel, "ShowTipsAgain", 610, 645, 300, 110, UiPalette.Blue, ui.ShowTipsAgain, "SHOW AGAIN", 40);
-
-        Button(panel, "MoreSettings", Width / 2, 770, 640, 112, UiPalette.Teal, ui.ShowSettingsScreen, "CONTROLS & DISPLAY", 46, UiIcons.Gear);
-
-        if (GameLinks.HasSocialPages)
+        float tabWidth = (Width - 80f - 2 * 16f) / Pages.Length;
+        for (int i = 0; i < Pages.Length; i++)
         {
-            Text(panel, "FollowLabel", "FOLLOW US", Width / 2, 885, 600, 60, 40, UiPalette.SoftText);
-            if (GameLinks.FacebookPage.Length > 0)
-                Button(panel, "Facebook", 225, 980, 330, 110, Color.FromHex(0x3B5CCF), ui.OpenFacebookPage, "FACEBOOK", 44);
-            if (GameLinks.TwitterPage.Length > 0)
-                Button(panel, "Twitter", 615, 980, 330, 110, Color.FromHex(0x1DA1F2), ui.OpenTwitterPage, "TWITTER", 44);
+            int index = i;
+            var (caption, name) = Pages[i];
+            var tab = Button(panel, name + "Tab", 40f + tabWidth / 2f + i * (tabWidth + 16f), TabsY, tabWidth, 100,
+                UiPalette.Purple, () => panelControl.ShowPage(index), caption, 40);
+            var rows = At(panel, name, Width / 2, PageTop, Width, PageBottom - PageTop);
+            Rect(rows).Pivot = new Vector2(0.5f, 0f);
+            panelControl.pages.Add(new SettingsPanel.Page(tab, rows));
         }
-        if (GameLinks.HasStore)
-            Button(panel, "Rate", Width / 2, 880 + (GameLinks.HasSocialPages ? SocialRoom : 0f), 400, 96, UiPalette.Orange, ui.RateApp, "RATE US", 44, UiIcons.Star);
+        General(Stack(panelControl.pages[0]), ui, settings, world);
+        Display(Stack(panelControl.pages[1]), panelControl, settings);
+        Game(Stack(panelControl.pages[2]), ui);
 
-        Button(panel, "Close", Width / 2, Height - 76, 420, 112, UiPalette.Red, ui.HideSettingsUI, "CLOSE", 56);
+        Button(panel, "Close", Width / 2, Height - 80, 420, 112, UiPalette.Red, ui.HideSettingsUI, "CLOSE", 56);
         SettingsScreenLayout.Build(root, ui);
         root.SetActive(false);
     }
 
-    /// <summary>A level slider row: − and + buttons around a track to drag, and the level in per cent.</summary>
-    static PercentSlider Slider(SceneObject panel, string name, float y, Func<int> read, Action<int> write, Color fillColor, Action? sample)
-    {
-        const float TrackX = 362f, TrackWidth = 400f, TrackHeight = 40f;
-        var row = At(panel, name, Width / 2, y, Width, 100);
-        var slider = row.AddComponent<PercentSlider>();
-        slider.read = read;
-        slider.write = write;
-        slider.sample = sample;
-        Button(row, "Down", 86, 50, 84, 84, UiPalette.Purple, slider.StepDown, "–", 56, radius: 42);
-        Button(row, "Up", 640, 50, 84, 84, UiPalette.Purple, slider.StepUp, "+", 56, radius: 42);
+    static RowStack Stack(SettingsPanel.Page page) => page.rows.AddComponent<RowStack>();
 
-        var track = At(row, "Track", TrackX, 50, TrackWidth, TrackHeight);
-        var back = Paint(track, UiPalette.BarBack, TrackHeight / 2f, raycast: true);
-        back.OutlineColor = UiPalette.PanelEdge;
-        back.OutlineWidth = 4f;
-        slider.track = track.AddComponent<UIButton>();
-        var fill = Layer(track, "Fill");
-        Rect(fill).Stretch(6);
-        slider.fill = Paint(fill, fillColor, TrackHeight / 2f - 6f);
-        slider.fill.Fill = FillMethod.Horizontal;
-        var knob = At(track, "Knob", TrackWidth, TrackHeight / 2f, 66, 66);
-        var knobImage = Paint(knob, Color.White, 33);
-        knobImage.OutlineColor = UiPalette.PanelEdge;
-        knobImage.OutlineWidth = 5f;
-        slider.knob = Rect(knob);
-        slider.valueText = Text(row, "Value", "", 752, 50, 130, 70, 38, align: TextAlign.Center);
-        return slider;
+    static void General(RowStack page, UIManager ui, GameSettings settings, World world)
+    {
+        var sound = SettingsRows.Row(page, "Sound", "Sound");
+        ui.soundOnBtn = SettingsRows.Control(sound, "SoundOn", UiPalette.Green, ui.ToggleSound, "ON", UiIcons.SoundOn).Owner;
+        ui.soundOffBtn = SettingsRows.Control(sound, "SoundOff", UiPalette.Grey, ui.ToggleSound, "OFF", UiIcons.SoundOff).Owner;
+        // While dragging, the effects level is heard: a tick at the new level, straight on the output.
+        SettingsRows.Slider(page, "EffectsVolume", () => settings.EffectsVolume, v => settings.EffectsVolume = v, UiPalette.Gold,
+            () => { if (SoundManager.Instance?.tick.clip is { } tick) world.Audio.PlayOneShot(tick, 1f); });
+
+        var music = SettingsRows.Row(page, "Music", "Music");
+        ui.musicOnBtn = SettingsRows.Control(music, "MusicOn", UiPalette.Green, ui.ToggleMusic, "ON", UiIcons.MusicOn).Owner;
+        ui.musicOffBtn = SettingsRows.Control(music, "MusicOff", UiPalette.Grey, ui.ToggleMusic, "OFF", UiIcons.MusicOff).Owner;
+        SettingsRows.Slider(page, "MusicVolume", () => settings.MusicVolume, v => settings.MusicVolume = v, UiPalette.Mana, null);
+
+        SettingsRows.Choice(page, "TextSize", "Text size", () => TextSizeText(settings.TextSize), ui.settingsPanel!.CycleTextSize);
+        SettingsRows.Switch(page, "BoardColours", "Board colours", () => settings.BoardColours == BoardColourMode.Calm, ui.settingsPanel.ToggleBoardColours,
+            () => settings.BoardColours == BoardColourMode.Calm ? "CALM" : "RANDOM");
     }
+
+    static void Display(RowStack page, SettingsPanel panel, GameSettings settings)
+    {
+        SettingsRows.Switch(page, "FullScreen", "Full screen", () => settings.FullScreen, panel.ToggleFullScreen);
+        SettingsRows.Choice(page, "FrameRate", "Frame rate", () => FrameRateText(settings.FrameRateCap), panel.CycleFrameRate);
+        SettingsRows.Switch(page, "ScreenShake", "Screen shake", () => settings.ScreenShake, panel.ToggleScreenShake);
+        SettingsRows.Switch(page, "ReduceFlashing", "Reduce flashing", () => settings.ReduceFlashing, panel.ToggleReduceFlashing);
+    }
+
+    static void Game(RowStack page, UIManager ui)
+    {
+        SettingsRows.Action(page, "ShowTipsAgain", "Tips", "SHOW AGAIN", UiPalette.Blue, ui.ShowTipsAgain);
+        SettingsRows.Action(page, "Controls", "Keys & gamepad", "CONTROLS", UiPalette.Teal, ui.ShowSettingsScreen, UiIcons.Gear);
+        if (GameLinks.HasSocialPages)
+        {
+            if (GameLinks.FacebookPage.Length > 0)
+                SettingsRows.Action(page, "Facebook", "Follow us", "FACEBOOK", UiPalette.Facebook, ui.OpenFacebookPage);
+            if (GameLinks.TwitterPage.Length > 0)
+                SettingsRows.Action(page, "Twitter", "Follow us", "TWITTER", UiPalette.Twitter, ui.OpenTwitterPage);
+        }
+        if (GameLinks.HasStore) SettingsRows.Action(page, "Rate", "Like the game?", "RATE US", UiPalette.Orange, ui.RateApp, UiIcons.Star);
+    }
+
+    static string TextSizeText(int percent) => percent switch { 125 => "125 %", 150 => "150 %", _ => "100 %" };
+    static string FrameRateText(int cap) => cap switch { 30 => "30 FPS", 60 => "60 FPS", 0 => "UNCAPPED", _ => cap + " FPS" };
 }

@@ -124,16 +124,19 @@ public static class UiKit
         Rect(shine).Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(w - 40, (h - ButtonDepth) * 0.38f), new Vector2(0.5f, 0f));
         Paint(shine, new Color(1, 1, 1, 0.22f), MathF.Max(0f, r - 12f));
 
+        // The icon keeps its size at the face's left (or middle) and the label fills the rest of
+        // the face, so a button that is made taller (a settings row at a larger text size) keeps both in place.
         float faceH = h - 12f - ButtonDepth, faceW = w - 12f;
         if (icon != null && label != null)
         {
             float iconSize = faceH * 0.62f;
-            Icon(face, "Icon", icon, iconSize * 0.5f + faceH * 0.22f, faceH / 2f, iconSize);
+            var iconImage = Icon(face, "Icon", icon, 0f, 0f, iconSize);
+            Rect(iconImage.Owner).Place(new Vector2(0f, 0.5f), new Vector2(iconSize * 0.5f + faceH * 0.22f, 0f), new Vector2(iconSize, iconSize), new Vector2(0.5f, 0.5f));
             float left = iconSize + faceH * 0.3f;
-            Text(face, "Label", label, left + (faceW - left) / 2f - 6f, faceH / 2f, faceW - left - 12f, faceH, fontSize);
+            Fill(Text(face, "Label", label, 0, 0, 0, 0, fontSize).Owner, left, 12f);
         }
         else if (icon != null) Icon(face, "Icon", icon, faceW / 2f, faceH / 2f, faceH * 0.72f);
-        else if (label != null) Text(face, "Label", label, faceW / 2f, faceH / 2f, faceW - 16f, faceH, fontSize);
+        else if (label != null) Fill(Text(face, "Label", label, 0, 0, 0, 0, fontSize).Owner, 8f, 8f);
 
         // Last on the face, so the glaze lies over its icon and label and sinks with it.
         AddGlaze(root, face, MathF.Max(0f, r - 6f));
@@ -156,6 +159,18 @@ public static class UiKit
         var glaze = Paint(Layer(over, "HoverGlaze"), UiPalette.HoverGlaze, corner);
         glaze.Enabled = false;
         button.AddComponent<HoverHighlight>().glaze = glaze;
+    }
+
+    /// <summary>Makes an element fill its parent's height and width but for a margin on each side.</summary>
+    public static RectTransform Fill(SceneObject o, float left, float right)
+    {
+        var rect = Rect(o);
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.One;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new Vector2((left - right) / 2f, 0f);
+        rect.SizeDelta = new Vector2(-left - right, 0f);
+        return rect;
     }
 
     /// <summary>The face of a button made with <see cref="Button"/>.</summary>

@@ -21,6 +21,9 @@ public static class UiPalette
     public static readonly Color Teal = Color.FromHex(0x19B9B0);
     public static readonly Color Grey = Color.FromHex(0x7C7A99);
 
+    public static readonly Color Facebook = Color.FromHex(0x3B5CCF);
+    public static readonly Color Twitter = Color.FromHex(0x1DA1F2);
+
     public static readonly Color Gold = Color.FromHex(0xFFCB3D);
     public static readonly Color Health = Color.FromHex(0xFF4F6A);
     public static readonly Color Mana = Color.FromHex(0x3FB2FF);
@@ -30,4 +33,7 @@ public static class UiPalette
     public static readonly Color Text = Color.White;
     public static readonly Color SoftText = Color.FromHex(0xC9C3F2);
     public static readonly Color DarkText = Color.FromHex(0x231C4D);
+
+    /// <summary>The label colour for text on a fill: white on dark fills, dark ink on light ones.</summary>
+    public static Color LabelOn(Color fill) => Contrast.Ratio(Text, fill) >= Contrast.Ratio(DarkText, fill) ? Text : DarkText;
 }

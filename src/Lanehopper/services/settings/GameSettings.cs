@@ -5,8 +5,8 @@ namespace Lanehopper.Services.Settings;
 
 /// <summary>
 /// The player's comfort settings beside the sound and music switches: the effects and music
-/// levels, full screen, the frame-rate cap, screen shake, reduced flashing, the board colours and
-/// the game speed.
+/// levels, full screen, the frame-rate cap, screen shake, reduced flashing, the board colours,
+/// the game speed and the text size.
 /// Each is kept under a key of its own in the preference store; a missing value is the default,
 /// a value out of range is the default with one log line. Changes take effect at once.
 /// </summary>
@@ -20,6 +20,7 @@ public sealed class GameSettings
     public const string ReduceFlashingKey = "Settings.ReduceFlashing";
     public const string BoardColoursKey = "Settings.BoardColours";
     public const string GameSpeedKey = "Settings.GameSpeed";
+    public const string TextSizeKey = "Settings.TextSize";
 
     /// <summary>The frame-rate caps offered; 0 is uncapped.</summary>
     public static readonly int[] FrameRateCaps = { 30, 60, 0 };
@@ -27,10 +28,13 @@ public sealed class GameSettings
     public static readonly int[] GameSpeeds = { FullGameSpeed, 90, 80, 70, 60 };
     public const int FullGameSpeed = RunFigures.FullSpeed, MinGameSpeed = 60;
 
+    /// <summary>The text sizes offered, in per cent of the size the screens are laid out at.</summary>
+    public static readonly int[] TextSizes = { 100, 125, 150 };
+
     static readonly ConditionalWeakTable<World, GameSettings> All = new();
 
     readonly World _world;
-    int _effectsVolume, _musicVolume, _frameRateCap, _gameSpeed;
+    int _effectsVolume, _musicVolume, _frameRateCap, _gameSpeed, _textSize;
     int? _launchGameSpeed;
     bool _screenShake, _reduceFlashing;
     BoardColourMode _boardColours;
@@ -48,6 +52,8 @@ public sealed class GameSettings
         _reduceFlashing = Read(ReduceFlashingKey, 0, v => v is 0 or 1) == 1;
         _boardColours = (BoardColourMode)Read(BoardColoursKey, 0, v => Enum.IsDefined((BoardColourMode)v));
         _gameSpeed = Read(GameSpeedKey, FullGameSpeed, IsGameSpeed);
+        _textSize = Read(TextSizeKey, 100, v => Array.IndexOf(TextSizes, v) >= 0);
+        world.Render.TextScale = _textSize / 100f;
         world.App.FullScreen = Read(FullScreenKey, 0, v => v is 0 or 1) == 1;
         world.Audio.EffectsVolume = _effectsVolume / 100f;
         world.Audio.MusicVolume = _musicVolume / 100f;
@@ -158,5 +164,18 @@ public sealed class GameSettings
     public void SetGameSpeedForLaunch(int percent)
     {
         if (IsGameSpeed(percent)) _launchGameSpeed = percent;
+    }
+
+    /// <summary>Text size in per cent (100, 125, 150): every text of the menus and the HUD grows at once.</summary>
+    public int TextSize
+    {
+        get => _textSize;
+        set
+        {
+            if (Array.IndexOf(TextSizes, value) < 0) return;
+            _textSize = value;
+            _world.Render.TextScale = value / 100f;
+            _world.Prefs.SetInt(TextSizeKey, value);
+        }
     }
 }

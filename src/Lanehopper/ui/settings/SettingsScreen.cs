@@ -4,8 +4,8 @@ using Lanehopper.Services.Settings;
 namespace Lanehopper.UI.Settings;
 
 /// <summary>
-/// The full settings screen behind the settings panel: the controls of every rebindable action on
-/// the keyboard and on a gamepad, and the display options. Selecting a control waits for the new
+/// The controls screen behind the settings panel: the controls of every rebindable action on
+/// the keyboard and on a gamepad. Selecting a control waits for the new
 /// key or button (Esc or a gamepad's B cancels); a key taken from another action is swapped, and the line under
 /// the list says so while both rows light up.
 /// </summary>
@@ -14,16 +14,12 @@ public sealed class SettingsScreen : Component
     /// <summary>One row of the controls list: the captions and faces of its keyboard and gamepad buttons.</summary>
     public sealed record ControlRow(GameAction action, UIText keys, UIImage keysFace, UIText buttons, UIImage buttonsFace);
 
-    /// <summary>One display option: its caption and face, what the caption says, and whether it is on.</summary>
-    public sealed record OptionRow(UIText caption, UIImage face, Func<string> text, Func<bool> on);
-
     public const string IdleMessage = "Select a control, then press the new key or button.";
     const float HighlightSeconds = 2f;
 
     public readonly List<ControlRow> controls = new();
-    public readonly List<OptionRow> options = new();
     public UIText? message;
-    public Color keyColor, buttonColor, waitingColor, swappedColor, onColor, offColor;
+    public Color keyColor, buttonColor, waitingColor, swappedColor;
 
     InputActionMap? _map;
     bool _dirty = true;
@@ -32,7 +28,6 @@ public sealed class SettingsScreen : Component
     float _highlightLeft;
 
     InputActionMap Map => _map ??= InputActionMap.For(World);
-    GameSettings Settings => GameSettings.For(World);
 
     public void Show() => Owner.SetActive(true);
 
@@ -75,28 +70,6 @@ public sealed class SettingsScreen : Component
         SetMessage("Controls are back to the defaults.");
     }
 
-    // Display options
-
-    public void ToggleFullScreen() => Settings.FullScreen = !Settings.FullScreen;
-
-    /// <summary>30, 60, uncapped, and round again.</summary>
-    public void CycleFrameRate()
-    {
-        var caps = GameSettings.FrameRateCaps;
-        Settings.FrameRateCap = caps[(Array.IndexOf(caps, Settings.FrameRateCap) + 1) % caps.Length];
-    }
-
-    public void ToggleScreenShake() => Settings.ScreenShake = !Settings.ScreenShake;
-    public void ToggleReduceFlashing() => Settings.ReduceFlashing = !Settings.ReduceFlashing;
-
-    /// <summary>Switches random and calm board colours; on the start screen the board takes them at once.</summary>
-    public void ToggleBoardColours()
-    {
-        Settings.BoardColours = Settings.BoardColours == BoardColourMode.Calm ? BoardColourMode.Random : BoardColourMode.Calm;
-        // Before play no theme has switched yet, so the main set still shows the start-up colours.
-        if (GameManager.Instance is { GameState: GameState.Prepare } gm) gm.PaintStartColours();
-    }
-
     void OnRebound(RebindResult result)
     {
         string name = InputActionMap.DisplayName(result.Action);
@@ -125,12 +98,6 @@ public sealed class SettingsScreen : Component
     {
         if (_highlightLeft > 0f && (_highlightLeft -= World.Time.UnscaledDeltaTime) <= 0f) { _rebound = _swapped = null; _dirty = true; }
         if (_dirty) RefreshControls();
-        foreach (var option in options)
-        {
-            string text = option.text();
-            if (option.caption.Text != text) option.caption.Text = text;
-            option.face.Color = option.on() ? onColor : offColor;
-        }
     }
 
     void RefreshControls()

@@ -1,0 +1,64 @@
+using Lanehopper.Platform;
+using Lanehopper.Services.Settings;
+
+namespace Lanehopper.UI.Settings;
+
+/// <summary>
+/// The settings panel: a row of page tabs over pages of setting rows (sound and looks, the
+/// display, the game itself). It opens on the first page; the chosen tab is lit. The display
+/// and looks options' actions live here, each taking effect at once.
+/// </summary>
+public sealed class SettingsPanel : Component
+{
+    /// <summary>One page: its tab and the node holding its rows.</summary>
+    public sealed record Page(UIButton tab, SceneObject rows);
+
+    public readonly List<Page> pages = new();
+    public Color tabFill, tabLabel, chosenFill, chosenLabel;
+
+    public int Shown { get; private set; }
+
+    GameSettings Settings => GameSettings.For(World);
+
+    protected override void OnEnable() => ShowPage(0);
+
+    public void ShowPage(int index)
+    {
+        Shown = Math.Clamp(index, 0, Math.Max(0, pages.Count - 1));
+        for (int i = 0; i < pages.Count; i++)
+        {
+            bool chosen = i == Shown;
+            pages[i].rows.SetActive(chosen);
+            var face = pages[i].tab.Owner.FindChild("Face");
+            if (face?.GetComponent<UIImage>() is { } fill) fill.Color = chosen ? chosenFill : tabFill;
+            if (face?.FindChild("Label")?.GetComponent<UIText>() is { } label) label.Color = chosen ? chosenLabel : tabLabel;
+        }
+    }
+
+    public void ToggleFullScreen() => Settings.FullScreen = !Settings.FullScreen;
+
+    /// <summary>30, 60, uncapped, and round again.</summary>
+    public void CycleFrameRate()
+    {
+        var caps = GameSettings.FrameRateCaps;
+        Settings.FrameRateCap = caps[(Array.IndexOf(caps, Settings.FrameRateCap) + 1) % caps.Length];
+    }
+
+    /// <summary>100 %, 125 %, 150 %, and round again.</summary>
+    public void CycleTextSize()
+    {
+        var sizes = GameSettings.TextSizes;
+        Settings.TextSize = sizes[(Array.IndexOf(sizes, Settings.TextSize) + 1) % sizes.Length];
+    }
+
+    public void ToggleScreenShake() => Settings.ScreenShake = !Settings.ScreenShake;
+    public void ToggleReduceFlashing() => Settings.ReduceFlashing = !Settings.ReduceFlashing;
+
+    /// <summary>Switches random and calm board colours; on the start screen the board takes them at once.</summary>
+    public void ToggleBoardColours()
+    {
+        Settings.BoardColours = Settings.BoardColours == BoardColourMode.Calm ? BoardColourMode.Random : BoardColourMode.Calm;
+        // Before play no theme has switched yet, so the main set still shows the start-up colours.
+        if (GameManager.Instance is { GameState: GameState.Prepare } gm) gm.PaintStartColours();
+    }
+}

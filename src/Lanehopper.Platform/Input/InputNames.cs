@@ -16,6 +16,13 @@ public static class InputNames
         [PadButton.LeftStick] = "L3", [PadButton.RightStick] = "R3",
     };
 
+    /// <summary>A button's name where room is short: the d-pad's directions as arrows, the rest as printed on the pad.</summary>
+    public static string Short(PadButton button) => button switch
+    {
+        PadButton.DpadUp => "↑", PadButton.DpadDown => "↓", PadButton.DpadLeft => "←", PadButton.DpadRight => "→",
+        _ => Of(button),
+    };
+
     public static string Of(Key key) => KeyNames.TryGetValue(key, out var name) ? name : key.ToString();
     public static string Of(PadButton button) => ButtonNames.TryGetValue(button, out var name) ? name : button.ToString();
 

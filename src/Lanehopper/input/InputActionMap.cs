@@ -79,9 +79,15 @@ public sealed class InputActionMap
     /// <summary>The name of the action's first key, as hints show it.</summary>
     public string KeyName(GameAction action) => this[action].Keys is { Count: > 0 } keys ? InputNames.Of(keys[0]) : InputNames.Of(Key.None);
     public string ButtonName(GameAction action) => this[action].Buttons is { Count: > 0 } b ? InputNames.Of(b[0]) : InputNames.Of(PadButton.None);
+    /// <summary>The gamepad's button for the action while the player uses a gamepad (hints then show the pad's names and glyphs).</summary>
+    public PadButton? HintButton(GameAction action) =>
+        _world.Actions.LastDevice == InputDevice.Gamepad && this[action].Buttons.Count > 0 ? this[action].Buttons[0] : null;
+
     /// <summary>The name for a hint: the gamepad button while the player uses a gamepad, the key otherwise.</summary>
-    public string HintName(GameAction action) =>
-        _world.Actions.LastDevice == InputDevice.Gamepad && this[action].Buttons.Count > 0 ? ButtonName(action) : KeyName(action);
+    public string HintName(GameAction action) => HintButton(action) is { } button ? InputNames.Of(button) : KeyName(action);
+
+    /// <summary>As <see cref="HintName"/>, the gamepad's d-pad written as arrows, for hints with little room.</summary>
+    public string ShortHintName(GameAction action) => HintButton(action) is { } button ? InputNames.Short(button) : KeyName(action);
 
     // A touch on the board, not on a control, with no other finger down: the half says the side.
     static bool IsBoardTap(World w, Touch t) => w.Input.TouchCount == 1 && !UICast.IsGlobalTouch && !w.Ui.IsPointerOverControl(t.Position);

@@ -122,6 +122,7 @@ public static class RunHudLayout
         var badge = key.Owner.GetComponent<ActionHint>()!;
         badge.fit = Rect(hint);
         badge.fitMinWidth = 64f;
+        badge.glyph = PadGlyphLayout.Build(hint, 64f);
         return button;
     }
 }

@@ -20,7 +20,8 @@ public static class StartScreenLayout
         Tilted(Text(title, "Tagline", "HOP  •  FIGHT  •  SURVIVE", 540, 725, 820, 70, 48, UiPalette.SoftText));
         var howTo = At(title, "HowTo", 540, 862, 820, 120);
         Paint(howTo, UiPalette.Pill, 40);
-        Hint(Text(howTo, "Text", "", 410, 60, 800, 116, 42, bold: false), "Tap left or right ({HopLeft} / {HopRight}) to hop diagonally\n{SkillLeft} / {SkillRight} use your skills");
+        Hint(Text(howTo, "Text", "", 410, 60, 800, 116, 42, bold: false), "Tap left or right ({HopLeft} / {HopRight}) to hop diagonally\n{SkillLeft} / {SkillRight} use your skills")
+            .Owner.GetComponent<ActionHint>()!.compact = true;
         var hero = At(title, "HeroLine", 540, 990, 820, 76);
         Paint(hero, UiPalette.Pill, 38);
         ui.heroLineText = Text(hero, "Text", "", 410, 38, 800, 72, 40, UiPalette.Gold);

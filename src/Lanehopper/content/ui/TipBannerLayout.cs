@@ -23,6 +23,7 @@ public static class TipBannerLayout
         back.OutlineWidth = 5f;
         Text(banner, "TipLabel", "TIP", 78, Height / 2, 110, 70, 40, UiPalette.Gold);
         tips.bannerHint = Text(banner, "TipText", "", 560, Height / 2, 850, Height - 16, 38, bold: false).Owner.AddComponent<ActionHint>();
+        tips.bannerHint.compact = true;
         tips.banner = banner;
         banner.SetActive(false);
         return tips;

@@ -15,8 +15,9 @@ public class GameTestWorld : HeadlessScene
     /// <param name="afterBuild">Runs right after the main scene is built and before its objects wake.</param>
     /// <param name="beforeLoad">Runs before the first load (to listen to what start-up raises).</param>
     /// <param name="dataDir">A data folder that outlives this world (a later launch on the same saves); a fresh one otherwise.</param>
-    public GameTestWorld(int seed = 1, Action<World>? afterBuild = null, Action? beforeLoad = null, string? dataDir = null)
-        : base("lanehopper-game-", seed, dataDir)
+    /// <param name="backgroundWrites">Saves go through the writer thread, as in the game's hosts.</param>
+    public GameTestWorld(int seed = 1, Action<World>? afterBuild = null, Action? beforeLoad = null, string? dataDir = null, bool backgroundWrites = false)
+        : base("lanehopper-game-", seed, dataDir, backgroundWrites)
     {
         GameScenes.Register(World);
         if (afterBuild != null)

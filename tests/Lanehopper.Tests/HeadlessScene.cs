@@ -30,12 +30,13 @@ public abstract class HeadlessScene : IDisposable
     public ObjectPool Pool => ObjectPool.Instance!;
 
     /// <param name="folderPrefix">Names the temporary data folder made when none is handed in.</param>
-    protected HeadlessScene(string folderPrefix, int seed, string? dataDir = null)
+    /// <param name="backgroundWrites">Saves go through the writer thread, as in the game's hosts.</param>
+    protected HeadlessScene(string folderPrefix, int seed, string? dataDir = null, bool backgroundWrites = false)
     {
         ResetStatics();
         _ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory(folderPrefix).FullName;
-        World = new World(new WorldOptions { Seed = seed, DataDirectory = DataDir, AudioDevice = new SilentAudioDevice() });
+        World = new World(new WorldOptions { Seed = seed, DataDirectory = DataDir, AudioDevice = new SilentAudioDevice(), BackgroundWrites = backgroundWrites });
         World.Log.AddSink((_, line) => Lines.Add(line));
         Runner = new HeadlessRunner(World, Frame);
     }

@@ -59,7 +59,7 @@ public sealed class GameSession : IDisposable
         int seed = options.Seed ?? Environment.TickCount;
         log.Info($"Lanehopper starting: seed {seed}, data in {dataDir}{(options.Headless ? ", headless" : "")}{(options.Autoplay ? ", autoplay" : "")}");
         var device = audio(log);
-        var world = new World(new WorldOptions { Seed = seed, DataDirectory = dataDir, AudioDevice = device, Log = log });
+        var world = new World(new WorldOptions { Seed = seed, DataDirectory = dataDir, AudioDevice = device, Log = log, BackgroundWrites = true });
         world.App.Autoplay = options.Autoplay;
         if (options.GameSpeed is { } speed)
         {

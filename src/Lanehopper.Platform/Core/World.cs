@@ -1,4 +1,5 @@
 using System.Numerics;
+using Lanehopper.Platform.Storage;
 
 namespace Lanehopper.Platform;
 
@@ -49,6 +50,8 @@ public sealed class World
     public UiSystem Ui { get; }
     public SceneRegistry Scenes { get; }
     public Preferences Prefs { get; }
+    /// <summary>Where the data folder's writes go, in order: a thread of their own in the game, at once in tests.</summary>
+    public BackgroundWriter Writer { get; }
     public AudioOutput Audio { get; }
     public AppServices App { get; }
     public Log Log { get; }
@@ -70,7 +73,8 @@ public sealed class World
         Ui = new UiSystem(this);
         Scenes = new SceneRegistry(this);
         App = new AppServices(options.DataDirectory, Log);
-        Prefs = new Preferences(Path.Combine(options.DataDirectory, "prefs.json"), Log, () => App.DataReadOnly);
+        Writer = new BackgroundWriter(Log, options.BackgroundWrites);
+        Prefs = new Preferences(Path.Combine(options.DataDirectory, "prefs.json"), Log, () => App.DataReadOnly, Writer);
         Audio = new AudioOutput(options.AudioDevice ?? new SilentAudioDevice());
         MakeCurrent();
     }
@@ -238,10 +242,11 @@ public sealed class World
         _destroyQueue.Clear();
     }
 
-    /// <summary>Ends the session: stores what is pending and stops sound.</summary>
+    /// <summary>Ends the session: stores what is pending, waits until it is on the disk, and stops sound.</summary>
     public void Shutdown()
     {
         Prefs.FlushIfDirty();
+        Writer.Dispose();
         Audio.StopMusic();
     }
 }

@@ -15,6 +15,7 @@ public sealed class Preferences
     readonly string _path;
     readonly Log _log;
     readonly Func<bool> _readOnly;
+    readonly BackgroundWriter? _writer;
     readonly Dictionary<string, int> _ints = new();
     readonly Dictionary<string, string> _texts = new();
     bool _loaded, _dirty;
@@ -23,11 +24,13 @@ public sealed class Preferences
     public const int MaxFileBytes = SafeFile.DefaultMaxBytes;
 
     /// <param name="readOnly">Asked before every write: while true, changes stay in memory only.</param>
-    public Preferences(string path, Log log, Func<bool>? readOnly = null)
+    /// <param name="writer">Takes the file writes; without one the store writes at once.</param>
+    public Preferences(string path, Log log, Func<bool>? readOnly = null, BackgroundWriter? writer = null)
     {
         _path = path;
         _log = log;
         _readOnly = readOnly ?? (static () => false);
+        _writer = writer;
     }
 
     public string FilePath => _path;
@@ -59,7 +62,15 @@ public sealed class Preferences
         // Read first: saving a store nobody has read yet must not write an empty file over it.
         Load();
         _dirty = false;
-        try { AtomicFile.WriteAllBytes(_path, Serialize()); }
+        // The store's state is taken now; only the file work waits for the writer.
+        var bytes = Serialize();
+        if (_writer != null) _writer.Post(() => Write(bytes));
+        else Write(bytes);
+    }
+
+    void Write(byte[] bytes)
+    {
+        try { AtomicFile.WriteAllBytes(_path, bytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Error($"Could not write the preferences to {_path}: {e.Message}");

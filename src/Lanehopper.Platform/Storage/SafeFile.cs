@@ -28,6 +28,8 @@ public static class SafeFile
         var relative = Path.GetRelativePath(root, full);
         if (relative == "." || relative == ".." || relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) || Path.IsPathRooted(relative))
             throw new ArgumentException($"'{path}' is not inside '{folder}'.", nameof(path));
+        // A save still on its way to the disk is read back as written, not as it was.
+        BackgroundWriter.WaitForPendingWrites();
         return LinuxFiles.Available ? ReadOnLinux(full, maxBytes) : ReadWithChecks(full, maxBytes);
     }
 

@@ -104,7 +104,17 @@ public static class ReplayFormat
     }
 
     /// <summary>Reads a whole replay file; false with the reason when it is not one this game can play.</summary>
-    public static bool TryRead(ReadOnlySpan<byte> bytes, [NotNullWhen(true)] out ReplayFile? file, out string problem)
+    public static bool TryRead(ReadOnlySpan<byte> bytes, [NotNullWhen(true)] out ReplayFile? file, out string problem) =>
+        TryRead(bytes, headerOnly: false, out file, out problem);
+
+    /// <summary>
+    /// Reads a replay's header (who played, how it began, the result) and checks that its frames
+    /// fill the rest, without decoding them: enough to compare runs. The file given back holds no frames.
+    /// </summary>
+    public static bool TryReadHeader(ReadOnlySpan<byte> bytes, [NotNullWhen(true)] out ReplayFile? file, out string problem) =>
+        TryRead(bytes, headerOnly: true, out file, out problem);
+
+    static bool TryRead(ReadOnlySpan<byte> bytes, bool headerOnly, [NotNullWhen(true)] out ReplayFile? file, out string problem)
     {
         file = null;
         problem = "";
@@ -196,8 +206,13 @@ public static class ReplayFormat
             DailyDate = DailyRun.FromCode(dailyCode),
             GameSpeedPercent = gameSpeed,
             Ghost = ghost,
-            Frames = r.Rest.ToArray(),
+            Frames = headerOnly ? [] : r.Rest.ToArray(),
         };
+        if (headerOnly)
+        {
+            file = replay;
+            return true;
+        }
         var reader = replay.ReadFrames();
         for (int i = 0; i < frameCount; i++)
             if (!reader.TryNext(out problem)) return false;

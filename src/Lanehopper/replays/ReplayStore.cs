@@ -22,12 +22,22 @@ public static class ReplayStore
 
     public static string Folder(World world) => Path.Combine(world.App.DataDirectory, FolderName);
 
-    /// <summary>Writes a finished run, drops runs beyond the last twenty and keeps it as its character's best when it is; the run's path, or null.</summary>
-    public static string? Save(World world, ReplayFile replay)
+    /// <summary>
+    /// Hands a finished run to the data folder's writer, which writes it, drops runs beyond the
+    /// last twenty and keeps it as its character's best when it is; false while the folder is read-only.
+    /// </summary>
+    public static bool Save(World world, ReplayFile replay)
     {
-        if (world.App.DataReadOnly) return null;
-        var folder = Folder(world);
+        if (world.App.DataReadOnly) return false;
+        // Serialised once, here: the run's file and the character's best are the same bytes.
         var bytes = ReplayFormat.Write(replay);
+        world.Writer.Post(() => Store(world, replay, bytes));
+        return true;
+    }
+
+    static void Store(World world, ReplayFile replay, byte[] bytes)
+    {
+        var folder = Folder(world);
         string stamp = replay.RecordedUtc.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture);
         var path = Path.Combine(folder, RunPrefix + stamp + Extension);
         for (int n = 2; SafeFile.Occupied(path); n++) path = Path.Combine(folder, $"{RunPrefix}{stamp}-{n}{Extension}");
@@ -38,11 +48,10 @@ public static class ReplayStore
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             world.Log.Error($"The replay of this run could not be written to '{path}': {e.Message}");
-            return null;
+            return;
         }
         DropOldRuns(world, folder);
         KeepBest(world, replay, bytes);
-        return path;
     }
 
     static void DropOldRuns(World world, string folder)
@@ -68,7 +77,7 @@ public static class ReplayStore
         if (replay.GameSpeedPercent != GameSettings.FullGameSpeed) return;
         var path = BestPath(world, replay.CharacterName);
         var old = SafeFile.Read(Folder(world), path, ReplayFormat.MaxFileBytes);
-        if (old.Status == SafeFileStatus.Read && ReplayFormat.TryRead(old.Bytes, out var best, out _)
+        if (old.Status == SafeFileStatus.Read && ReplayFormat.TryReadHeader(old.Bytes, out var best, out _)
             && best.Result.Distance >= replay.Result.Distance) return;
         try { AtomicFile.WriteAllBytes(path, bytes); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

@@ -44,7 +44,7 @@ public sealed class ReplayStoreTests : IDisposable
     public void Nothing_is_written_while_the_data_folder_is_read_only()
     {
         _world.App.DataReadOnly = true;
-        Assert.Null(ReplayStore.Save(_world, Run(1, 5)));
+        Assert.False(ReplayStore.Save(_world, Run(1, 5)));
         Assert.False(Directory.Exists(ReplayStore.Folder(_world)));
     }
 

@@ -38,11 +38,14 @@ public static class RunHistoryFile
     }
 
     /// <summary>Writes the history atomically; false, with a log line, when it cannot be written.</summary>
-    public static bool Save(string path, RunHistory history, Log log)
+    public static bool Save(string path, RunHistory history, Log log) => Write(path, Serialize(history), log);
+
+    /// <summary>Writes a history serialised earlier (the game hands the write to its background writer).</summary>
+    public static bool Write(string path, byte[] bytes, Log log)
     {
         try
         {
-            AtomicFile.WriteAllBytes(path, Serialize(history));
+            AtomicFile.WriteAllBytes(path, bytes);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)

@@ -3,8 +3,8 @@ using Lanehopper.Platform;
 namespace Lanehopper.Services.History;
 
 /// <summary>
-/// Keeps the run history of the data folder: read when first wanted, extended and written as
-/// each run ends. It sits beside <see cref="RunStats"/> on the session object, which outlives
+/// Keeps the run history of the data folder: read when the session starts, extended and written
+/// as each run ends. It sits beside <see cref="RunStats"/> on the session object, which outlives
 /// scene loads, and hears the runs from it.
 /// </summary>
 public sealed class RunHistoryKeeper : Component
@@ -16,6 +16,9 @@ public sealed class RunHistoryKeeper : Component
 
     /// <summary>The history as stored, with the runs of this session.</summary>
     public RunHistory History => _history ??= RunHistoryFile.Load(FilePath, World.Log);
+
+    // Read now, while nothing is being written: read at a run's end, it would wait for that run's saves.
+    protected override void Start() => _ = History;
 
     protected override void OnEnable()
     {
@@ -39,6 +42,10 @@ public sealed class RunHistoryKeeper : Component
             World.Log.Warn($"The run history has no room for another hero; the run of '{run.Character}' is not kept.");
             return;
         }
-        RunHistoryFile.Save(FilePath, History, World.Log);
+        // The history as it stands now is what gets written, however late the writer comes to it.
+        var bytes = RunHistoryFile.Serialize(History);
+        string path = FilePath;
+        var log = World.Log;
+        World.Writer.Post(() => RunHistoryFile.Write(path, bytes, log));
     }
 }

@@ -181,6 +181,13 @@ public static class SaveLoadManager
     static void Store(string what, string path, byte[] bytes, Func<byte[], string?> problemOf)
     {
         if (ReadOnly) return;
+        // The record is taken now; the disk work is the writer's, in the order the saves were made.
+        if (World.Current?.Writer is { } writer) writer.Post(() => StoreNow(what, path, bytes, problemOf));
+        else StoreNow(what, path, bytes, problemOf);
+    }
+
+    static void StoreNow(string what, string path, byte[] bytes, Func<byte[], string?> problemOf)
+    {
         // An unreadable file in the way may still hold what a player earned: move it aside first,
         // and if that is impossible leave it alone rather than overwrite it.
         var old = ReadFile(path);

@@ -1,14 +1,14 @@
 using Lanehopper.Platform;
 using Lanehopper.Services.Audio;
 
-namespace Lanehopper;
+namespace Lanehopper.UI.Screens;
 
 /// <summary>
 /// Leaving the pause card counts "3, 2, 1" on the wall clock before the run's clock runs again,
 /// so a resumed run never catches the player unready. Pausing or the back key during the count
 /// returns to the card.
 /// </summary>
-public partial class UIManager
+public sealed class ResumeCountdown(UIManager ui) : ScreenPart(ui)
 {
     /// <summary>The countdown's layer and its number.</summary>
     public SceneObject? countdownUI;
@@ -21,7 +21,7 @@ public partial class UIManager
 
     public bool IsCountingDown => _countdownLeft > 0f;
 
-    void StartCountdown()
+    public void Begin()
     {
         _countdownLeft = resumeCountdownSeconds;
         _shownCount = 0;
@@ -30,12 +30,12 @@ public partial class UIManager
     }
 
     /// <summary>Every frame: the number shown follows the wall clock; at zero the run goes on.</summary>
-    void UpdateCountdown()
+    public void Update()
     {
         if (!IsCountingDown) return;
         _countdownLeft -= World.Time.UnscaledDeltaTime;
         if (_countdownLeft > 0f) { ShowCount(); return; }
-        ResumeNow();
+        Ui.PauseCard.ResumeNow();
     }
 
     void ShowCount()
@@ -48,13 +48,13 @@ public partial class UIManager
     }
 
     /// <summary>Back to the pause card, the clock still frozen.</summary>
-    void CancelCountdown()
+    public void Cancel()
     {
-        StopCountdown();
-        Show(pauseUI, true);
+        Stop();
+        Show(Ui.pauseUI, true);
     }
 
-    void StopCountdown()
+    public void Stop()
     {
         _countdownLeft = 0f;
         Show(countdownUI, false);

@@ -1,11 +1,11 @@
 using Lanehopper.Platform;
 
-namespace Lanehopper;
+namespace Lanehopper.UI.Screens;
 
 /// <summary>The quest board: its header and text, the accept and close buttons, and the two quest icons.</summary>
-public partial class UIManager
+public sealed class QuestBoard(UIManager ui) : ScreenPart(ui)
 {
-    public SceneObject? questBoard, acceptQuestBtn, declineQuestBtn;
+    public SceneObject? acceptQuestBtn, declineQuestBtn;
     public UIText? headQuestBoard, questText;
     /// <summary>Under the quest: what it pays and, while it is only offered, how long it will run; once accepted, how far it has come.</summary>
     public UIText? questRewardText, questTimeLimitText, questProgressText;
@@ -13,11 +13,16 @@ public partial class UIManager
 
     long _shownQuestSeconds = long.MinValue;
 
+    public void Start()
+    {
+        if (headQuestBoard != null) headQuestBoard.Text = "New Quest!";
+    }
+
     /// <summary>
     /// Opens the board. A completed quest is paid first: its reward goes to the reward display
     /// and a new quest is offered.
     /// </summary>
-    public void ShowQuestBoard()
+    public void Open()
     {
         var quests = QuestManager.Instance;
         if (quests == null)
@@ -28,9 +33,9 @@ public partial class UIManager
         if (quests.IsQuestComplete)
         {
             // The text of the quest being paid, built before a new quest replaces it.
-            LoadNewQuestText?.Invoke();
+            Ui.RaiseLoadNewQuestText();
             string paidFor = questText?.Text ?? "";
-            quests.ClaimReward(coins => ShowRewardUI(coins, "Quest done: " + paidFor));
+            quests.ClaimReward(coins => Ui.ShowRewardUI(coins, "Quest done: " + paidFor));
             SetEnabled(newQuestIcon, true);
             Show(acceptQuestBtn, true);
             Show(declineQuestBtn, true);
@@ -43,13 +48,13 @@ public partial class UIManager
         else Show(acceptQuestBtn, false);
         Show(declineQuestBtn, true);
 
-        LoadNewQuestText?.Invoke();
+        Ui.RaiseLoadNewQuestText();
         ShowQuestTerms(quests);
-        Show(questBoard, true);
+        Show(Ui.questBoard, true);
     }
 
     /// <summary>Accepts the offered quest; it counts from the next run. The board closes in any case.</summary>
-    public void AcceptQuest()
+    public void Accept()
     {
         if (QuestManager.Instance is { IsQuestEnable: false } quests)
         {
@@ -60,10 +65,10 @@ public partial class UIManager
                 SetEnabled(completeQuestIcon, false);
             }
         }
-        HideQuestBoard();
+        Close();
     }
 
-    public void HideQuestBoard() => Show(questBoard, false);
+    public void Close() => Show(Ui.questBoard, false);
 
     // Before accepting, the player sees what the quest pays and how long it runs once taken.
     void ShowQuestTerms(QuestManager quests)
@@ -80,6 +85,17 @@ public partial class UIManager
         questTimeLimitText.Text = $"Time limit: {Number(quests.timeResetQuest)} hours — {Number((int)left.TotalHours)} h {Number(left.Minutes)} min left to finish it";
     }
 
+    /// <summary>Every frame: while a quest runs, the header counts its time down.</summary>
+    public void Update()
+    {
+        if (QuestManager.Instance is not { IsQuestEnable: true } quests) return;
+        var remain = quests.TimeRemain;
+        long seconds = (long)Math.Floor(remain.TotalSeconds);
+        if (headQuestBoard == null || seconds == _shownQuestSeconds) return;
+        _shownQuestSeconds = seconds;
+        headQuestBoard.Text = "Time Remaining: " + Number(remain.Hours) + ":" + Number(remain.Minutes) + ":" + Number(remain.Seconds);
+    }
+
     public void UpdateQuestText(string text)
     {
         if (questText != null) questText.Text = text;
@@ -92,8 +108,8 @@ public partial class UIManager
         SetQuestHeader("New Quest!");
     }
 
-    public void UI_UpdateCompleteIcon(bool shown) => SetEnabled(completeQuestIcon, shown);
-    public void UI_UpdateNewIcon(bool shown) => SetEnabled(newQuestIcon, shown);
+    public void ShowCompleteIcon(bool shown) => SetEnabled(completeQuestIcon, shown);
+    public void ShowNewIcon(bool shown) => SetEnabled(newQuestIcon, shown);
 
     void SetQuestHeader(string text)
     {

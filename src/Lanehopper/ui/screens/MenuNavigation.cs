@@ -4,34 +4,52 @@ using Lanehopper.Platform;
 using Lanehopper.Services.Economy;
 using Lanehopper.Services.Heroes;
 
-namespace Lanehopper;
+namespace Lanehopper.UI.Screens;
 
 /// <summary>
-/// The way to the skill screen, and the hero on the menus: the start and game-over screens show
-/// the selected hero's portrait, level and records, and follow a new selection at once.
+/// Where the menus lead, and the hero on the menus: the character selection over a blurred scene,
+/// the way to the skill screen; the start and game-over screens show the selected hero's portrait,
+/// level and records, and follow a new selection at once.
 /// </summary>
-public partial class UIManager
+public sealed class MenuNavigation(UIManager ui) : ScreenPart(ui)
 {
     /// <summary>The hero line of the start screen ("Pip · Level 3 · Best 120") and the portrait on the heroes button.</summary>
     public UIText? heroLineText;
     public UIImage? heroesButtonImg;
 
-    RoutineHandle _expBarFill, _heroShown;
+    CameraController? camController;
+    RoutineHandle _heroShown;
+
+    public void Start() => camController = Camera.Main?.GetComponent<CameraController>();
+
+    public void ShowCharacterSelection()
+    {
+        Show(Ui.mainCanvas, false);
+        camController?.EnableBlur();
+        Show(Ui.characterSelectionUI, true);
+    }
+
+    public void CloseCharacterSelection()
+    {
+        Show(Ui.mainCanvas, true);
+        camController?.DisableBlur();
+        Show(Ui.characterSelectionUI, false);
+    }
 
     /// <summary>Coming back from the skill screen loads the main scene afresh, on the start screen.</summary>
     public void LoadSceneUpgrade() => World.Scenes.Load(nameof(SceneName.SkillUpgrade));
 
-    void OnCharacterSelected()
+    public void OnCharacterSelected()
     {
         // A fill still running would write the old hero's level over the new one's.
-        if (_expBarFill.IsRunning) StopRoutine(_expBarFill);
+        Ui.ExperienceBar.StopFill();
         ShowHeroWhenLoaded();
     }
 
-    void ShowHeroWhenLoaded()
+    public void ShowHeroWhenLoaded()
     {
-        if (_heroShown.IsRunning) StopRoutine(_heroShown);
-        _heroShown = StartRoutine(ShowHero());
+        if (_heroShown.IsRunning) Ui.StopRoutine(_heroShown);
+        _heroShown = Ui.StartRoutine(ShowHero());
     }
 
     // The body of a newly selected hero loads its save in the frame after it is built.
@@ -40,15 +58,10 @@ public partial class UIManager
         for (int frames = 0; frames < 30 && LoadedTree() == null; frames++) yield return null;
         if (LoadedTree() is not { } tree) yield break;
         if (heroesButtonImg != null && tree.playerIcon != null) heroesButtonImg.Sprite = tree.playerIcon;
-        if (Shown(playerBoard))
+        if (Shown(Ui.playerBoard))
         {
-            if (ScoreManager.Instance is { } score)
-            {
-                if (bestDistanceText != null) bestDistanceText.Text = Number(score.HighDistance);
-                if (bestXPText != null) bestXPText.Text = Number(score.HighExp);
-                if (bestStreakText != null) bestStreakText.Text = Number(score.HighStreak);
-            }
-            if (!_expBarFill.IsRunning) ShowLevelWithoutRun();
+            if (ScoreManager.Instance is { } score) Ui.GameOverScreen.ShowBests(score);
+            if (!Ui.ExperienceBar.IsFilling) Ui.ExperienceBar.ShowLevelWithoutRun();
         }
         ShowHeroLine(tree);
     }

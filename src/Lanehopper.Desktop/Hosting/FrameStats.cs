@@ -25,6 +25,7 @@ public sealed class FrameStats
     readonly long _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
     readonly int _gen0, _gen1, _gen2;
     long _end;
+    bool _runEndPending;
 
     public FrameStats()
     {
@@ -38,11 +39,30 @@ public sealed class FrameStats
     public int WarmUp => Frames >= WarmUpFrames * 2 ? WarmUpFrames : Frames / 2;
     public int MeasuredFrames => Frames - WarmUp;
 
+    /// <summary>Milliseconds from the process's start to its first drawn frame; null without a window.</summary>
+    public double? FirstFrameMs { get; set; }
+
+    /// <summary>The longest of the frames in which a run ended or restarted, over the whole session (the warm-up too).</summary>
+    public double DeathFrameMsMax { get; private set; }
+
+    /// <summary>How many frames ended or restarted a run.</summary>
+    public int DeathFrames { get; private set; }
+
+    /// <summary>The frame just stepped ended or restarted a run; the next frame time recorded is its.</summary>
+    public void MarkRunEndFrame() => _runEndPending = true;
+
     public void Record(long frameTicks, long logicTicks, long drawTicks, int drawCalls = 0, int triangles = 0)
     {
+        float frameMs = (float)(frameTicks * 1000.0 / Stopwatch.Frequency);
+        if (_runEndPending)
+        {
+            _runEndPending = false;
+            DeathFrames++;
+            DeathFrameMsMax = Math.Max(DeathFrameMsMax, frameMs);
+        }
         _samples.Add(new Sample
         {
-            FrameMs = (float)(frameTicks * 1000.0 / Stopwatch.Frequency),
+            FrameMs = frameMs,
             LogicUs = (float)(logicTicks * 1e6 / Stopwatch.Frequency),
             DrawUs = (float)(drawTicks * 1e6 / Stopwatch.Frequency),
             DrawCalls = drawCalls,

@@ -39,6 +39,7 @@ public static class HeadlessHost
             long maxFrames = options.Frames ?? long.MaxValue;
             if (options.Seconds is { } s) maxFrames = Math.Min(maxFrames, (long)Math.Ceiling(s / FrameTime - 1e-6));
             var stats = new FrameStats();
+            var runEnds = new RunEndWatch(world);
             while (!stopRequested && !world.App.QuitRequested && stats.Frames < maxFrames)
             {
                 long start = Stopwatch.GetTimestamp();
@@ -50,6 +51,7 @@ public static class HeadlessHost
                 }
                 else runner.Step();
                 long ticks = Stopwatch.GetTimestamp() - start;
+                if (runEnds.FrameEndedRun(world)) stats.MarkRunEndFrame();
                 stats.Record(ticks, ticks, 0);
                 if (stats.Frames == 1) GameSession.SettleAfterStart();
             }

@@ -25,6 +25,10 @@ public static class RunReportWriter
             json.WriteNumber("fps", Math.Round(stats.Seconds > 0 ? stats.Frames / stats.Seconds : 0, 1));
             json.WriteNumber("frameMsMedian", Math.Round(stats.FrameMsMedian, 3));
             json.WriteNumber("frameMsP99", Math.Round(stats.FrameMsP99, 3));
+            if (stats.FirstFrameMs is { } firstFrame) json.WriteNumber("firstFrameMs", Math.Round(firstFrame, 1));
+            else json.WriteNull("firstFrameMs");
+            json.WriteNumber("deathFrameMsMax", Math.Round(stats.DeathFrameMsMax, 3));
+            json.WriteNumber("deathFrames", stats.DeathFrames);
             json.WriteNumber("logicUsPerFrame", Math.Round(stats.LogicUsPerFrame, 1));
             json.WriteNumber("drawUsPerFrame", Math.Round(stats.DrawUsPerFrame, 1));
             json.WriteNumber("drawCalls", Math.Round(stats.DrawCallsPerFrame, 1));

@@ -61,6 +61,7 @@ public static class WindowHost
             if (replay != null && !replay.Start(world, unpaced: false, finished: _ => world.Scenes.Load("Main"))) return ReplayLaunch.BadFile;
             long previous = Stopwatch.GetTimestamp(), logicTicks = 0;
             bool first = true, firstFrameLogged = false;
+            var runEnds = new RunEndWatch(world);
             while (!stopRequested && !Raylib.WindowShouldClose() && !world.App.QuitRequested)
             {
                 long frameStart = Stopwatch.GetTimestamp();
@@ -81,11 +82,13 @@ public static class WindowHost
                 long stepStart = Stopwatch.GetTimestamp();
                 HostFrame.Run(world, dt);
                 logicTicks = Stopwatch.GetTimestamp() - stepStart - renderer.LastDrawTicks;
+                if (runEnds.FrameEndedRun(world)) stats.MarkRunEndFrame();
                 input.ShowPointer(world);
                 if (stats.Frames == 0 && renderer.HasFrame && !firstFrameLogged)
                 {
                     firstFrameLogged = true;
-                    session.Log.Info($"First frame drawn {(DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after start.");
+                    stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                    session.Log.Info($"First frame drawn {stats.FirstFrameMs:0} ms after start ({Texture.PaintCount} textures painted).");
                     GameSession.SettleAfterStart();
                 }
 

@@ -58,4 +58,19 @@ public class FrameStatsTests
         Assert.InRange(stats.AllocatedBytesPerFrame, 1000, 2000);
         GC.KeepAlive(keep);
     }
+
+    [Fact]
+    public void The_longest_frame_that_ended_a_run_counts_from_the_first_frame_on_and_other_long_frames_do_not()
+    {
+        var stats = new FrameStats();
+        for (int i = 0; i < 100; i++)
+        {
+            // A death in the warm-up (frame 3), a restart later (frame 80), and one long frame of neither.
+            if (i is 3 or 80) stats.MarkRunEndFrame();
+            stats.Record(Ms(i switch { 3 => 12, 80 => 9, 90 => 50, _ => 1 }), 0, 0);
+        }
+        Assert.Equal(2, stats.DeathFrames);
+        Assert.Equal(12, stats.DeathFrameMsMax, 3);
+        Assert.Null(stats.FirstFrameMs);
+    }
 }

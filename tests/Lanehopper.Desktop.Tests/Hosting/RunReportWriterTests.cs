@@ -28,10 +28,15 @@ public sealed class RunReportWriterTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, true);
 
-    JsonElement WriteAndRead(int? pictureColors = null)
+    JsonElement WriteAndRead(int? pictureColors = null, double? firstFrameMs = null)
     {
-        var stats = new FrameStats();
-        for (int i = 0; i < 10; i++) stats.Record(Stopwatch.Frequency / 100, Stopwatch.Frequency / 1000, Stopwatch.Frequency / 200, 120, 9000);
+        var stats = new FrameStats { FirstFrameMs = firstFrameMs };
+        for (int i = 0; i < 10; i++)
+        {
+            // The sixth frame ended a run and took 25 ms.
+            if (i == 5) stats.MarkRunEndFrame();
+            stats.Record(i == 5 ? Stopwatch.Frequency / 40 : Stopwatch.Frequency / 100, Stopwatch.Frequency / 1000, Stopwatch.Frequency / 200, 120, 9000);
+        }
         stats.Stop();
         var path = Path.Combine(_dir, "out", "report.json");
         Assert.True(RunReportWriter.Write(path, stats, _world, false, true, pictureColors));
@@ -47,11 +52,23 @@ public sealed class RunReportWriterTests : IDisposable
             Assert.Equal(JsonValueKind.Number, r.GetProperty(key).ValueKind);
         Assert.Equal(10, r.GetProperty("frames").GetInt32());
         Assert.Equal(10, r.GetProperty("frameMsMedian").GetDouble(), 3);
+        Assert.Equal(25, r.GetProperty("deathFrameMsMax").GetDouble(), 3);
+        Assert.Equal(1, r.GetProperty("deathFrames").GetInt32());
         Assert.Equal(120, r.GetProperty("drawCalls").GetDouble());
         Assert.Equal(9000, r.GetProperty("triangles").GetDouble());
         foreach (var gen in new[] { "gen0", "gen1", "gen2" }) Assert.Equal(JsonValueKind.Number, r.GetProperty("gc").GetProperty(gen).ValueKind);
         Assert.Equal(1234, r.GetProperty("pictureColors").GetInt32());
         Assert.True(r.GetProperty("autoplay").GetBoolean());
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData(212.5)]
+    public void The_first_frame_time_is_given_after_a_window_and_null_without_one(double? firstFrameMs)
+    {
+        var first = WriteAndRead(firstFrameMs: firstFrameMs).GetProperty("firstFrameMs");
+        if (firstFrameMs is { } ms) Assert.Equal(ms, first.GetDouble(), 3);
+        else Assert.Equal(JsonValueKind.Null, first.ValueKind);
     }
 
     [Fact]

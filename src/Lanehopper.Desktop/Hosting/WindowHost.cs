@@ -17,7 +17,9 @@ using Raylib_cs;
 /// </summary>
 public static class WindowHost
 {
-    public const int DefaultWidth = 540, DefaultHeight = 960;
+    public const int DefaultWidth = 540, DefaultHeight = 960, MinWidth = DefaultWidth / 3, MinHeight = DefaultHeight / 3;
+    /// <summary>A display's rate when the system does not tell it.</summary>
+    const int FallbackRefreshRate = 60;
     /// <summary>Longest frame time handed to the game, so that a stall (a dragged window) is not one huge step.</summary>
     const float MaxFrameTime = 0.1f;
 
@@ -29,8 +31,7 @@ public static class WindowHost
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         if (!WindowOpener.Open(DefaultWidth, DefaultHeight, "Lanehopper")) return WindowOpener.NoDisplayExitCode;
         WindowIcon.Apply();
-        Raylib.SetWindowMinSize(DefaultWidth / 3, DefaultHeight / 3);
-        FitToMonitor();
+        Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Escape belongs to the game (back, pause); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
@@ -54,6 +55,9 @@ public static class WindowHost
         var stats = new FrameStats();
         try
         {
+            PlaceWindow(world.Prefs);
+            WindowPlacement? windowed = null;
+            bool vsync = false;
             SetViewport(world, renderer);
             session.LoadGame(options.Daily);
             var settings = GameSettings.For(world);
@@ -77,7 +81,18 @@ public static class WindowHost
                 input.Poll(world, viewport);
                 // F11 is the settings' full-screen switch; the new window size is picked up by the next frame's viewport.
                 if (input.FullScreenToggled) settings.FullScreen = !settings.FullScreen;
-                if (world.App.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+                if (world.App.FullScreen != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode))
+                {
+                    // The place to come back to, and to keep, is the window's, not the full screen's.
+                    windowed = world.App.FullScreen ? CurrentPlacement() : null;
+                    Raylib.ToggleBorderlessWindowed();
+                }
+                if (world.App.VSync != vsync)
+                {
+                    vsync = world.App.VSync;
+                    if (vsync) Raylib.SetWindowState(ConfigFlags.VSyncHint);
+                    else Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+                }
 
                 long stepStart = Stopwatch.GetTimestamp();
                 HostFrame.Run(world, dt);
@@ -92,7 +107,7 @@ public static class WindowHost
                     GameSession.SettleAfterStart();
                 }
 
-                FramePacer.WaitForNextFrame(frameStart, options.Fps ?? world.App.TargetFrameRate);
+                FramePacer.WaitForNextFrame(frameStart, options.Fps ?? FrameRate(world.App.TargetFrameRate));
             }
             stats.Stop();
 
@@ -115,6 +130,7 @@ public static class WindowHost
                              (renderer.BlurredFrames > 0 ? $"; {renderer.BlurredFrames} frames over a blurred scene, blurred {renderer.BlursRun} times)." : ")."));
             if (replay != null) exitCode = Math.Max(exitCode, replay.Outcome(session.Log));
             if (options.ReportPath is { } report && !RunReportWriter.Write(report, stats, world, false, options.Autoplay, colors)) exitCode = Math.Max(exitCode, 1);
+            (windowed ?? CurrentPlacement()).Save(world.Prefs);
         }
         // The filter reports while the session still stands, before the finally block lets go of it.
         catch (Exception e) when (session.Crashes.Report(e, "main"))
@@ -132,17 +148,63 @@ public static class WindowHost
         return exitCode;
     }
 
-    /// <summary>On a screen too short for the default window (a small laptop), a smaller portrait window, centred.</summary>
+    /// <summary>Where the window stood when the game last closed, on a monitor that exists; the first time, the default window.</summary>
+    static void PlaceWindow(Preferences prefs)
+    {
+        if (WindowPlacement.Load(prefs) is not { } stored)
+        {
+            FitToMonitor();
+            return;
+        }
+        var placement = stored.ClampTo(Monitors(), MinWidth, MinHeight);
+        Raylib.SetWindowSize(placement.Width, placement.Height);
+        Raylib.SetWindowPosition(placement.X, placement.Y);
+    }
+
+    /// <summary>
+    /// The default window, as large on the screen as on a screen of ordinary density (the system's
+    /// scale for the monitor: 2 on most 4K screens); on a screen too short for it (a small laptop),
+    /// a smaller portrait window; centred.
+    /// </summary>
     static void FitToMonitor()
     {
         int monitor = Raylib.GetCurrentMonitor();
         int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        // A Mac counts window sizes in points, which are already of ordinary size.
+        float scale = OperatingSystem.IsMacOS() ? 1f : Math.Clamp(Raylib.GetWindowScaleDPI().Y, 1f, 4f);
+        int want = (int)(DefaultHeight * scale);
         // Room for a title bar and a task bar.
         int room = mh - 64;
-        if (mh <= 0 || room >= DefaultHeight) return;
-        int h = Math.Max(DefaultHeight / 3, room), w = h * Letterbox.AspectWidth / Letterbox.AspectHeight;
+        if (mh <= 0 || (room >= want && want == DefaultHeight)) return;
+        int h = Math.Max(MinHeight, Math.Min(want, room)), w = h * Letterbox.AspectWidth / Letterbox.AspectHeight;
         Raylib.SetWindowSize(w, h);
-        Raylib.SetWindowPosition(Math.Max(0, (mw - w) / 2), Math.Max(0, (mh - h) / 2));
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + Math.Max(0, (mw - w) / 2), (int)origin.Y + Math.Max(0, (mh - h) / 2));
+    }
+
+    static List<MonitorArea> Monitors()
+    {
+        var monitors = new List<MonitorArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            var origin = Raylib.GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)origin.X, (int)origin.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        return monitors;
+    }
+
+    static WindowPlacement CurrentPlacement()
+    {
+        var at = Raylib.GetWindowPosition();
+        return new WindowPlacement(Raylib.GetCurrentMonitor(), (int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Frames per second to pace to: the display's refresh rate where that is asked for.</summary>
+    static int FrameRate(int target)
+    {
+        if (target != AppServices.DisplayFrameRate) return target;
+        int rate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        return rate > 0 ? rate : FallbackRefreshRate;
     }
 
     static Rectangle SetViewport(World world, FrameRenderer renderer)

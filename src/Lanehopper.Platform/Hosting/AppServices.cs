@@ -8,8 +8,13 @@ public sealed class AppServices
     public AppServices(string dataDirectory, Log log) { DataDirectory = dataDirectory; _log = log; }
 
     public string DataDirectory { get; }
-    /// <summary>Frames per second the host aims for; 0 or less means as fast as it can.</summary>
+    /// <summary>A frame rate that asks for one frame per refresh of the display the window is on.</summary>
+    public const int DisplayFrameRate = -1;
+
+    /// <summary>Frames per second the host aims for; <see cref="DisplayFrameRate"/> is the display's own rate, 0 or less otherwise as fast as it can.</summary>
     public int TargetFrameRate { get; set; } = 60;
+    /// <summary>A windowed host waits for the display's refresh before it shows a frame (where the driver lets it).</summary>
+    public bool VSync { get; set; } = true;
     /// <summary>The game wants the window to fill the screen; a windowed host follows it each frame.</summary>
     public bool FullScreen { get; set; }
     public bool QuitRequested { get; private set; }

@@ -288,10 +288,11 @@ public sealed class SettingsTests
 
         panel.ToggleFullScreen();
         Assert.True(app.FullScreen);
-        panel.CycleFrameRate();
-        Assert.Equal(0, app.TargetFrameRate);
-        panel.CycleFrameRate();
-        Assert.Equal(30, app.TargetFrameRate);
+        foreach (int next in new[] { 120, 144, AppServices.DisplayFrameRate, 0, 30, 60 })
+        {
+            panel.CycleFrameRate();
+            Assert.Equal(next, app.TargetFrameRate);
+        }
 
         var square = scene.Manager.squareGroundMaterial[0];
         var randomColour = square.Color;
@@ -322,6 +323,8 @@ public sealed class SettingsTests
             s.ReduceFlashing = true;
             s.BoardColours = BoardColourMode.Calm;
             s.TextSize = 150;
+            s.VSync = false;
+            s.GameSpeed = 70;
             first.Shutdown();
 
             var second = new World(new WorldOptions { DataDirectory = dir, AudioDevice = new SilentAudioDevice() });
@@ -332,6 +335,7 @@ public sealed class SettingsTests
             Assert.Equal(0.35f, second.Audio.EffectsVolume, 0.0001f);
             Assert.Equal(0.7f, ((SilentAudioDevice)second.Audio.Device).MusicVolume, 0.0001f);
             Assert.True(second.App.FullScreen);
+            Assert.Equal((false, false, 70), (read.VSync, second.App.VSync, read.GameSpeed));
             Assert.Equal(0, second.Log.WarningCount);
         }
         finally { Directory.Delete(dir, true); }
@@ -345,6 +349,9 @@ public sealed class SettingsTests
     [InlineData(GameSettings.BoardColoursKey, 7)]
     [InlineData(GameSettings.FullScreenKey, -1)]
     [InlineData(GameSettings.TextSizeKey, 110)]
+    [InlineData(GameSettings.VSyncKey, 3)]
+    [InlineData(GameSettings.GameSpeedKey, 40)]
+    [InlineData(GameSettings.GameSpeedKey, 150)]
     public void A_bad_stored_setting_falls_back_to_its_default_with_one_log_line(string key, int value)
     {
         var dir = Directory.CreateTempSubdirectory("lanehopper-settings-").FullName;
@@ -359,6 +366,9 @@ public sealed class SettingsTests
             Assert.Equal((100, 100, false, 60, true, false, BoardColourMode.Random, 100),
                 (read.EffectsVolume, read.MusicVolume, read.FullScreen, read.FrameRateCapOr(60), read.ScreenShake, read.ReduceFlashing, read.BoardColours, read.TextSize));
             Assert.Equal(1f, second.Render.TextScale);
+            Assert.Equal((100, 100, false, 60, true, false, BoardColourMode.Random),
+                (read.EffectsVolume, read.MusicVolume, read.FullScreen, read.FrameRateCapOr(60), read.ScreenShake, read.ReduceFlashing, read.BoardColours));
+            Assert.Equal((true, 100), (read.VSync, read.GameSpeed));
             Assert.Equal(1, second.Log.WarningCount);
         }
         finally { Directory.Delete(dir, true); }

@@ -81,6 +81,7 @@ public static class SettingsLayout
     static void Display(RowStack page, SettingsPanel panel, GameSettings settings)
     {
         SettingsRows.Switch(page, "FullScreen", "Full screen", () => settings.FullScreen, panel.ToggleFullScreen);
+        SettingsRows.Switch(page, "VSync", "Vertical sync", () => settings.VSync, panel.ToggleVSync);
         SettingsRows.Choice(page, "FrameRate", "Frame rate", () => FrameRateText(settings.FrameRateCap), panel.CycleFrameRate);
         SettingsRows.Switch(page, "ScreenShake", "Screen shake", () => settings.ScreenShake, panel.ToggleScreenShake);
         SettingsRows.Switch(page, "ReduceFlashing", "Reduce flashing", () => settings.ReduceFlashing, panel.ToggleReduceFlashing);
@@ -101,5 +102,5 @@ public static class SettingsLayout
     }
 
     static string TextSizeText(int percent) => percent switch { 125 => "125 %", 150 => "150 %", _ => "100 %" };
-    static string FrameRateText(int cap) => cap switch { 30 => "30 FPS", 60 => "60 FPS", 0 => "UNCAPPED", _ => cap + " FPS" };
+    static string FrameRateText(int cap) => cap switch { AppServices.DisplayFrameRate => "DISPLAY", 0 => "UNCAPPED", _ => cap + " FPS" };
 }

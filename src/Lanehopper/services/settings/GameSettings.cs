@@ -16,14 +16,15 @@ public sealed class GameSettings
     public const string MusicVolumeKey = "Settings.MusicVolume";
     public const string FullScreenKey = "Settings.FullScreen";
     public const string FrameRateCapKey = "Settings.FrameRateCap";
+    public const string VSyncKey = "Settings.VSync";
     public const string ScreenShakeKey = "Settings.ScreenShake";
     public const string ReduceFlashingKey = "Settings.ReduceFlashing";
     public const string BoardColoursKey = "Settings.BoardColours";
     public const string GameSpeedKey = "Settings.GameSpeed";
     public const string TextSizeKey = "Settings.TextSize";
 
-    /// <summary>The frame-rate caps offered; 0 is uncapped.</summary>
-    public static readonly int[] FrameRateCaps = { 30, 60, 0 };
+    /// <summary>The frame-rate caps offered: frames per second, the display's own refresh rate, or 0 for uncapped.</summary>
+    public static readonly int[] FrameRateCaps = { 30, 60, 120, 144, AppServices.DisplayFrameRate, 0 };
     /// <summary>The game speeds the settings offer, in percent; a run at any of them but the first keeps no records.</summary>
     public static readonly int[] GameSpeeds = { FullGameSpeed, 90, 80, 70, 60 };
     public const int FullGameSpeed = RunFigures.FullSpeed, MinGameSpeed = 60;
@@ -34,7 +35,9 @@ public sealed class GameSettings
     static readonly ConditionalWeakTable<World, GameSettings> All = new();
 
     readonly World _world;
-    int _effectsVolume, _musicVolume, _frameRateCap, _gameSpeed, _textSize;
+    int _effectsVolume, _musicVolume, _gameSpeed, _textSize;
+    /// <summary>The cap the player chose; null while none is chosen (the scene's request holds).</summary>
+    int? _frameRateCap;
     int? _launchGameSpeed;
     bool _screenShake, _reduceFlashing;
     BoardColourMode _boardColours;
@@ -47,7 +50,8 @@ public sealed class GameSettings
         _world = world;
         _effectsVolume = Read(EffectsVolumeKey, 100, v => v is >= 0 and <= 100);
         _musicVolume = Read(MusicVolumeKey, 100, v => v is >= 0 and <= 100);
-        _frameRateCap = Read(FrameRateCapKey, -1, v => Array.IndexOf(FrameRateCaps, v) >= 0);
+        int cap = Read(FrameRateCapKey, NoFrameRateCap, v => Array.IndexOf(FrameRateCaps, v) >= 0);
+        _frameRateCap = cap == NoFrameRateCap ? null : cap;
         _screenShake = Read(ScreenShakeKey, 1, v => v is 0 or 1) == 1;
         _reduceFlashing = Read(ReduceFlashingKey, 0, v => v is 0 or 1) == 1;
         _boardColours = (BoardColourMode)Read(BoardColoursKey, 0, v => Enum.IsDefined((BoardColourMode)v));
@@ -55,6 +59,7 @@ public sealed class GameSettings
         _textSize = Read(TextSizeKey, 100, v => Array.IndexOf(TextSizes, v) >= 0);
         world.Render.TextScale = _textSize / 100f;
         world.App.FullScreen = Read(FullScreenKey, 0, v => v is 0 or 1) == 1;
+        world.App.VSync = Read(VSyncKey, 1, v => v is 0 or 1) == 1;
         world.Audio.EffectsVolume = _effectsVolume / 100f;
         world.Audio.MusicVolume = _musicVolume / 100f;
     }
@@ -104,9 +109,12 @@ public sealed class GameSettings
     }
 
     /// <summary>The frame rate the player chose, or <paramref name="sceneRequest"/> while none is chosen.</summary>
-    public int FrameRateCapOr(int sceneRequest) => _frameRateCap >= 0 ? _frameRateCap : sceneRequest;
+    public int FrameRateCapOr(int sceneRequest) => _frameRateCap ?? sceneRequest;
 
-    /// <summary>Frames per second (30, 60, or 0 for uncapped); the host paces to it at once.</summary>
+    /// <summary>Stands for "no valid cap stored" while the store is read; never a cap itself.</summary>
+    const int NoFrameRateCap = int.MinValue;
+
+    /// <summary>Frames per second (30, 60, 120, 144, the display's rate, or 0 for uncapped); the host paces to it at once.</summary>
     public int FrameRateCap
     {
         get => FrameRateCapOr(_world.App.TargetFrameRate);
@@ -116,6 +124,17 @@ public sealed class GameSettings
             _frameRateCap = value;
             _world.App.TargetFrameRate = value;
             _world.Prefs.SetInt(FrameRateCapKey, value);
+        }
+    }
+
+    /// <summary>Frames wait for the display's refresh, so that none tears; on by default, where the driver offers it.</summary>
+    public bool VSync
+    {
+        get => _world.App.VSync;
+        set
+        {
+            _world.App.VSync = value;
+            _world.Prefs.SetInt(VSyncKey, value ? 1 : 0);
         }
     }
 

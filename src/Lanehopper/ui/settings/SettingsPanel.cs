@@ -37,7 +37,9 @@ public sealed class SettingsPanel : Component
 
     public void ToggleFullScreen() => Settings.FullScreen = !Settings.FullScreen;
 
-    /// <summary>30, 60, uncapped, and round again.</summary>
+    public void ToggleVSync() => Settings.VSync = !Settings.VSync;
+
+    /// <summary>30, 60, 120, 144, the display's rate, uncapped, and round again.</summary>
     public void CycleFrameRate()
     {
         var caps = GameSettings.FrameRateCaps;

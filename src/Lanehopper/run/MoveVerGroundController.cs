@@ -20,6 +20,9 @@ public sealed class MoveVerGroundController : Component
 
     bool _setUp;
 
+    /// <summary>Seconds left of the rest at one end; 0 while moving. The art reads it to warn of a rise.</summary>
+    public float RestLeft { get; private set; }
+
     protected override void OnEnable()
     {
         dir = World.Random.Range(0, 2) == 0 ? -1 : 1;
@@ -63,8 +66,10 @@ public sealed class MoveVerGroundController : Component
             while (t > 0f)
             {
                 t -= World.Time.DeltaTime;
+                RestLeft = Math.Max(t, 0f);
                 yield return null;
             }
+            RestLeft = 0f;
             t = timeMove;
             while (t > 0f)
             {

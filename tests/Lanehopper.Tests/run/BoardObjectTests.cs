@@ -1,5 +1,7 @@
 using System.Numerics;
+using Lanehopper.Content;
 using Lanehopper.Platform;
+using Lanehopper.Services.Settings;
 
 namespace Lanehopper.Tests.Run;
 
@@ -190,6 +192,53 @@ public sealed class BoardObjectTests
             Assert.Equal(third, Height(), 3);
         }
         Assert.Equal(2, seen.Count);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_sunk_lance_glows_in_the_last_part_of_its_rest_before_it_rises_and_at_no_other_time(bool reduceFlashing)
+    {
+        using var game = Idle();
+        GameSettings.For(game.World).ReduceFlashing = reduceFlashing;
+        var lance = Place(game, nameof(GroundName.Lance), 1, 300);
+        var mover = lance.GetComponent<MoveVerGroundController>()!;
+        var holes = lance.GetComponent<LanceRiseWarning>()!.holes;
+        float Height() => mover.HazardObject!.Transform.Position.Y - lance.Transform.Position.Y;
+
+        double? glowSince = null;
+        int rises = 0;
+        bool dimmed = false, rising = false;
+        float last = Height();
+        // Two whole cycles: rest, move, rest, move.
+        for (int frame = 0; frame < 9 * 30; frame++)
+        {
+            game.Step();
+            float height = Height();
+            var shown = holes[0].Material;
+            Assert.All(holes, hole => Assert.Same(shown, hole.Material));
+            bool glowing = shown != BoardPalette.Void;
+            bool risingBefore = rising;
+            rising = height > last + 0.01f;
+            if (rising && !risingBefore)
+            {
+                rises++;
+                Assert.True(glowSince.HasValue, "the lances rose with no glow before");
+                Assert.InRange(game.World.Time.GameTime - glowSince.Value, 0.7, 0.85);
+                glowSince = null;
+            }
+            else if (glowing)
+            {
+                Assert.True(height <= 0.001f && mover.dir > 0, $"the holes glow at height {height:0.00} with the next move {(mover.dir > 0 ? "up" : "down")}");
+                glowSince ??= game.World.Time.GameTime;
+                dimmed |= shown == BoardPalette.LanceWarnDim;
+            }
+            else Assert.Null(glowSince);
+            last = height;
+        }
+        Assert.True(rises >= 1, "the lances never rose");
+        // It blinks, unless the player asked for less flashing.
+        Assert.Equal(!reduceFlashing, dimmed);
     }
 
     [Fact]

@@ -18,6 +18,9 @@ public static class BoardPalette
     public static readonly Material Bone = M("bone", 0xE8E0C8);
     public static readonly Material Stone = M("stone", 0x8A8C90);
     public static readonly Material DarkStone = M("darkStone", 0x55575E);
+    // The inside of a pit: lit near its lip, dark further down.
+    public static readonly Material PitWall = M("pitWall", 0x8A6A4A);
+    public static readonly Material PitWallDeep = M("pitWallDeep", 0x3A2A20);
     public static readonly Material Metal = M("metal", 0xC9D0D8);
     public static readonly Material DarkMetal = M("darkMetal", 0x3A3D44);
     public static readonly Material Rust = M("rust", 0x8A4B2A);
@@ -77,6 +80,8 @@ public static class BoardPalette
     public static readonly Material EyeGlowRed = Glow("eyeGlowRed", 0xFF3B2F);
     public static readonly Material EyeGlowGreen = Glow("eyeGlowGreen", 0x8CFF6A);
     public static readonly Material Ember = Glow("ember", 0xFF6A1A);
+    /// <summary>The holes of a sunk lance about to rise, in turn bright and dim.</summary>
+    public static readonly Material LanceWarn = Glow("lanceWarn", 0xFF3B1F), LanceWarnDim = Glow("lanceWarnDim", 0x8A1E10);
     public static readonly Material Candle = Glow("candle", 0xFFC857);
     public static readonly Material MagicOrb = Glow("magicOrb", 0xC77DFF);
     public static readonly Material PickupRing = Glow("pickupRing", 0xFFF3B0, 0.7f);

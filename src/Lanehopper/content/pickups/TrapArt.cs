@@ -55,15 +55,20 @@ public static class TrapArt
         Floor(root, P.Stone);
         var lances = new SceneObject("Lances", root) { Tag = Hazard };
         Volume(lances, new Vector3(0, -0.7f, 0), new Vector3(2f, 1f, 2f));
+        var holes = new MeshRenderer[4];
         for (int i = 0; i < 4; i++)
         {
             var at = new Vector3(i % 2 == 0 ? -0.6f : 0.6f, 0, i < 2 ? -0.6f : 0.6f);
-            Part(root, "Hole", Mesh.Cylinder, new Vector3(at.X, 0.005f, at.Z), new Vector3(0.45f, 0.02f, 0.45f), P.Void);
+            holes[i] = Part(root, "Hole", Mesh.Cylinder, new Vector3(at.X, 0.005f, at.Z), new Vector3(0.45f, 0.02f, 0.45f), P.Void).GetComponent<MeshRenderer>()!;
             Part(lances, "Shaft", Mesh.Cylinder, new Vector3(at.X, -1.0f, at.Z), new Vector3(0.12f, 1.0f, 0.12f), P.DarkMetal);
             Part(lances, "Head", Mesh.Cone, new Vector3(at.X, -0.3f, at.Z), new Vector3(0.26f, 0.45f, 0.26f), P.Metal);
         }
         var mover = root.AddComponent<MoveVerGroundController>();
         mover.HazardObject = lances;
+        var warning = root.AddComponent<LanceRiseWarning>();
+        warning.lance = mover;
+        warning.holes = holes;
+        (warning.calm, warning.bright, warning.dim) = (P.Void, P.LanceWarn, P.LanceWarnDim);
         return root;
     });
 
@@ -120,22 +125,28 @@ public static class TrapArt
         return root;
     });
 
-    /// <summary>A bottomless black pit with glowing embers at its edge.</summary>
+    /// <summary>
+    /// A bottomless pit: light rim stones round an opening whose far wall is seen going down, lit
+    /// at the lip and dark below, to a black depth where a few embers glow far down. It must read
+    /// as a hole at a glance on any board colour, never as a grate or a mat lying on the ground.
+    /// </summary>
     public static Template DeathPit() => new(nameof(GroundName.DeathPit), () =>
     {
         var root = new SceneObject(nameof(GroundName.DeathPit));
-        // Four rim stones around a black hole instead of a whole floor.
-        Part(root, "Rim", Mesh.Cube, new Vector3(0, -0.1f, 1.3f), new Vector3(2.9f, 0.2f, 0.3f), P.DarkStone);
-        Part(root, "Rim", Mesh.Cube, new Vector3(0, -0.1f, -1.3f), new Vector3(2.9f, 0.2f, 0.3f), P.DarkStone);
-        Part(root, "Rim", Mesh.Cube, new Vector3(1.3f, -0.1f, 0), new Vector3(0.3f, 0.2f, 2.3f), P.DarkStone);
-        Part(root, "Rim", Mesh.Cube, new Vector3(-1.3f, -0.1f, 0), new Vector3(0.3f, 0.2f, 2.3f), P.DarkStone);
-        Part(root, "Abyss", Mesh.Cube, new Vector3(0, -0.6f, 0), new Vector3(2.3f, 1.0f, 2.3f), P.Void);
+        // Four rim stones around the opening instead of a whole floor.
+        Part(root, "Rim", Mesh.Cube, new Vector3(0, -0.1f, 1.3f), new Vector3(2.9f, 0.2f, 0.3f), P.Stone);
+        Part(root, "Rim", Mesh.Cube, new Vector3(0, -0.1f, -1.3f), new Vector3(2.9f, 0.2f, 0.3f), P.Stone);
+        Part(root, "Rim", Mesh.Cube, new Vector3(1.3f, -0.1f, 0), new Vector3(0.3f, 0.2f, 2.3f), P.Stone);
+        Part(root, "Rim", Mesh.Cube, new Vector3(-1.3f, -0.1f, 0), new Vector3(0.3f, 0.2f, 2.3f), P.Stone);
+        // The walls the camera looks at from behind: the far one and the two sides; the near one is never seen.
+        Part(root, "Wall", Mesh.Cube, new Vector3(0, -0.35f, 1.1f), new Vector3(2.3f, 0.7f, 0.1f), P.PitWall);
+        Part(root, "Wall", Mesh.Cube, new Vector3(0, -1.25f, 1.1f), new Vector3(2.3f, 1.1f, 0.1f), P.PitWallDeep);
+        Part(root, "Wall", Mesh.Cube, new Vector3(1.1f, -0.9f, 0), new Vector3(0.1f, 1.8f, 2.3f), P.PitWallDeep);
+        Part(root, "Wall", Mesh.Cube, new Vector3(-1.1f, -0.9f, 0), new Vector3(0.1f, 1.8f, 2.3f), P.PitWallDeep);
+        Part(root, "Abyss", Mesh.Cube, new Vector3(0, -1.85f, 0), new Vector3(2.3f, 0.1f, 2.3f), P.Void);
         var pit = DeadlyPart(root, "Abyss");
-        for (int i = 0; i < 6; i++)
-        {
-            float a = i * MathF.Tau / 6f + 0.4f;
-            Part(pit, "Ember", Mesh.Sphere, new Vector3(MathF.Cos(a) * 1.05f, 0.02f, MathF.Sin(a) * 1.05f), new Vector3(0.14f), P.Ember);
-        }
+        Part(pit, "Ember", Mesh.Sphere, new Vector3(-0.45f, -1.75f, 0.5f), new Vector3(0.16f), P.Ember);
+        Part(pit, "Ember", Mesh.Sphere, new Vector3(0.5f, -1.75f, 0.15f), new Vector3(0.12f), P.Ember);
         Part(pit, "Skull", Mesh.Sphere, new Vector3(0.95f, 0.12f, -1.25f), new Vector3(0.3f, 0.26f, 0.3f), P.Bone);
         root.AddComponent<GroundController>();
         return root;

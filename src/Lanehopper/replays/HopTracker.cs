@@ -34,15 +34,16 @@ public sealed class HopTracker
         if (!_flying && (lane != _lane || row != _row || !onSquare))
         {
             _flying = true;
-            // It left after the frame it was last seen standing.
+            // It left in the frame it was last seen standing in.
             _leftAt = _lastSeen;
         }
         if (_flying && (lane != _lane || row != _row || onSquare))
         {
-            Track.Add((float)(_leftAt - _runStart), (float)(gameTime - _leftAt), lane, row);
+            // It landed in the frame it was last seen in: this frame's look shows the frame before.
+            Track.Add((float)(_leftAt - _runStart), (float)(_lastSeen - _leftAt), lane, row);
             (_lane, _row) = (lane, row);
             _flying = !onSquare;
-            if (_flying) _leftAt = gameTime;
+            if (_flying) _leftAt = _lastSeen;
         }
         _lastSeen = gameTime;
     }

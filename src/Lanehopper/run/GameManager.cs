@@ -136,6 +136,9 @@ public sealed partial class GameManager : Component
             else World.Log.Error($"Map '{map.Name}' has no MapController; it is left out of the cycle.");
         if (MapIndex >= MapController.Count) MapIndex = 0;
 
+        // A scene that opens on the start screen plays a normal board; only a run opened straight
+        // into play (the DAILY button, a restart, --daily) or back on its game-over card keeps the day.
+        if (!isRestart && !isBackFromReplay) DailyRun.Date = null;
         if (DailyRun.Date is { } day && MapController.Count > 0)
         {
             Daily = new DailyBoard(day, this, MapController);

@@ -31,6 +31,8 @@ public class UIManager : Component
     // The objects several screens show or hide.
     public SceneObject? mainCanvas, characterSelectionUI, header, title;
     public SceneObject? playBtn, restartBtn, watchReplayBtn, menuButtons, dailyRewardBtn, watchRewardedAdBtn;
+    /// <summary>Starts the day's run (the board every player gets today).</summary>
+    public SceneObject? dailyRunBtn;
     public SceneObject? topGroup, botGroup, upgradeBtn, questBtn, questBoard, playerBoard;
     public SceneObject? settingsUI, shareUI, pauseUI, exitPrompt;
     public UIImage? recordDistanceImg, recordStreakImg, recordXPImg;
@@ -122,6 +124,7 @@ public class UIManager : Component
         ScreenPart.Show(header, false);
         ScreenPart.Show(title, false);
         ScreenPart.Show(playBtn, false);
+        ScreenPart.Show(dailyRunBtn, false);
         ScreenPart.Show(menuButtons, false);
         ScreenPart.Show(dailyRewardBtn, false);
         ScreenPart.Show(watchRewardedAdBtn, false);
@@ -300,6 +303,17 @@ public class UIManager : Component
     public UIText? heroLineText { get => MenuNavigation.heroLineText; set => MenuNavigation.heroLineText = value; }
     public UIImage? heroesButtonImg { get => MenuNavigation.heroesButtonImg; set => MenuNavigation.heroesButtonImg = value; }
     public void StartGame() => GameManager.Instance?.StartGame();
+
+    /// <summary>The scene is built again on the day's board and opens straight into play, as a restart does.</summary>
+    public void StartDailyRun()
+    {
+        if (dailyRunBtn?.GetComponent<UIButton>() is { } daily) daily.Interactable = false;
+        if (playBtn?.GetComponent<UIButton>() is { } play) play.Interactable = false;
+        var day = DailyRun.Today(World);
+        DailyRun.Date = day;
+        World.Log.Info($"The daily run of {DailyRun.Text(day)} begins.");
+        GameManager.Instance?.RestartGame(0.2f);
+    }
     public void EndGame() => GameManager.Instance?.GameOver();
 
     public void RestartGame()

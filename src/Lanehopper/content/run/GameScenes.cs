@@ -16,6 +16,7 @@ public static class GameScenes
         var session = new SceneObject("Session") { SurvivesLoad = true };
         session.AddComponent<RunStats>();
         session.AddComponent<RunHistoryKeeper>();
+        session.AddComponent<DailyHistoryKeeper>();
         // Before the bot: a start the bot makes in its update is then known to come during the updates.
         session.AddComponent<RunRecorder>();
         if (world.App.Autoplay) session.AddComponent<AutoPilot>();

@@ -31,6 +31,7 @@ public static class HudCanvas
         ui.mainCanvas = main;
         StartScreenLayout.Build(main, ui);
         RunHudLayout.Build(main, ui);
+        GhostLayout.Build(main);
         GameOverLayout.Build(main, ui);
         MenuBarLayout.Build(main, ui, world.Scenes.Has(nameof(SceneName.SkillUpgrade)));
         SharePanelLayout.Build(main, ui);

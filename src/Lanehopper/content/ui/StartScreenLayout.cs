@@ -3,7 +3,7 @@ using static Lanehopper.Content.UiKit;
 
 namespace Lanehopper.Content;
 
-/// <summary>The start screen's own parts: the title and the Play button (the menu bar is shared with the game-over screen).</summary>
+/// <summary>The start screen's own parts: the title, the Play button and the DAILY button (the menu bar is shared with the game-over screen).</summary>
 public static class StartScreenLayout
 {
     public static void Build(SceneObject canvas, UIManager ui)
@@ -29,6 +29,8 @@ public static class StartScreenLayout
         ui.playBtn = Button(canvas, "PlayButton", 540, 1190, 620, 210, UiPalette.Green, ui.StartGame, "PLAY", 120, radius: 70).Owner;
         // The Play button stands for the start screen: it is on screen exactly while that is.
         ui.playBtn.AddComponent<ScreenShownLog>().screen = "Start";
+        // Between the reward offers, in the gap the menu bar leaves in the middle of their row.
+        ui.dailyRunBtn = Button(canvas, "DailyRunButton", 558, 1458, 300, 150, UiPalette.Purple, ui.StartDailyRun, "DAILY", 50, UiIcons.Flag, radius: 50).Owner;
     }
 
     static void Tilted(UIText text) => UiKit.Rect(text.Owner).Rotation = -3f;

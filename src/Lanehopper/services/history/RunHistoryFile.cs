@@ -23,37 +23,14 @@ public static class RunHistoryFile
     public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
 
     /// <summary>The stored history; an empty one when there is none or it cannot be read (then kept aside, with a log line).</summary>
-    public static RunHistory Load(string path, Log log)
-    {
-        var read = SafeFile.Read(path, MaxFileBytes);
-        if (read.Status == SafeFileStatus.Missing) return new RunHistory();
-        RunHistory? history = null;
-        string? problem = read.Status == SafeFileStatus.Read ? Parse(read.Bytes!, out history) : read.Problem;
-        if (problem == null) return history!;
-        var aside = AtomicFile.KeepAside(path);
-        log.Warn(aside != null
-            ? $"The run history '{path}' is damaged ({problem}); it was kept as '{aside}' and a new history begins."
-            : $"The run history '{path}' is damaged ({problem}) and could not be moved aside; a new history begins.");
-        return new RunHistory();
-    }
+    public static RunHistory Load(string path, Log log) =>
+        CheckedJsonFile.Load(path, MaxFileBytes, log, "run history", "a new history begins", Parse, () => new RunHistory());
 
     /// <summary>Writes the history atomically; false, with a log line, when it cannot be written.</summary>
     public static bool Save(string path, RunHistory history, Log log) => Write(path, Serialize(history), log);
 
     /// <summary>Writes a history serialised earlier (the game hands the write to its background writer).</summary>
-    public static bool Write(string path, byte[] bytes, Log log)
-    {
-        try
-        {
-            AtomicFile.WriteAllBytes(path, bytes);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            log.Error($"The run history could not be written to '{path}': {e.Message}");
-            return false;
-        }
-    }
+    public static bool Write(string path, byte[] bytes, Log log) => CheckedJsonFile.Write(path, bytes, log, "run history");
 
     public static byte[] Serialize(RunHistory history)
     {

@@ -6,7 +6,7 @@ namespace Lanehopper.Services.Settings;
 /// <summary>
 /// The player's comfort settings beside the sound and music switches: the effects and music
 /// levels, full screen, the frame-rate cap, screen shake, reduced flashing, the board colours,
-/// the game speed and the text size.
+/// the game speed, the text size and the ghost.
 /// Each is kept under a key of its own in the preference store; a missing value is the default,
 /// a value out of range is the default with one log line. Changes take effect at once.
 /// </summary>
@@ -18,6 +18,7 @@ public sealed class GameSettings
     public const string FrameRateCapKey = "Settings.FrameRateCap";
     public const string VSyncKey = "Settings.VSync";
     public const string ScreenShakeKey = "Settings.ScreenShake";
+    public const string GhostKey = "Settings.Ghost";
     public const string ReduceFlashingKey = "Settings.ReduceFlashing";
     public const string BoardColoursKey = "Settings.BoardColours";
     public const string GameSpeedKey = "Settings.GameSpeed";
@@ -39,7 +40,7 @@ public sealed class GameSettings
     /// <summary>The cap the player chose; null while none is chosen (the scene's request holds).</summary>
     int? _frameRateCap;
     int? _launchGameSpeed;
-    bool _screenShake, _reduceFlashing;
+    bool _screenShake, _reduceFlashing, _ghost;
     BoardColourMode _boardColours;
 
     /// <summary>The settings of a world, read from the store the first time they are asked for.</summary>
@@ -53,6 +54,7 @@ public sealed class GameSettings
         int cap = Read(FrameRateCapKey, NoFrameRateCap, v => Array.IndexOf(FrameRateCaps, v) >= 0);
         _frameRateCap = cap == NoFrameRateCap ? null : cap;
         _screenShake = Read(ScreenShakeKey, 1, v => v is 0 or 1) == 1;
+        _ghost = Read(GhostKey, 1, v => v is 0 or 1) == 1;
         _reduceFlashing = Read(ReduceFlashingKey, 0, v => v is 0 or 1) == 1;
         _boardColours = (BoardColourMode)Read(BoardColoursKey, 0, v => Enum.IsDefined((BoardColourMode)v));
         _gameSpeed = Read(GameSpeedKey, FullGameSpeed, IsGameSpeed);
@@ -143,6 +145,13 @@ public sealed class GameSettings
     {
         get => _screenShake;
         set { _screenShake = value; _world.Prefs.SetInt(ScreenShakeKey, value ? 1 : 0); }
+    }
+
+    /// <summary>The ghost of the player's best run hops beside the hero.</summary>
+    public bool Ghost
+    {
+        get => _ghost;
+        set { _ghost = value; _world.Prefs.SetInt(GhostKey, value ? 1 : 0); }
     }
 
     /// <summary>The heal flash and the hit flashes are softened.</summary>

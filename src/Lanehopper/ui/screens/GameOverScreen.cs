@@ -23,6 +23,7 @@ public sealed class GameOverScreen(UIManager ui) : ScreenPart(ui)
         Show(Ui.header, true);
         Show(Ui.title, false);
         Show(Ui.playBtn, false);
+        Show(Ui.dailyRunBtn, false);
         Show(Ui.restartBtn, true);
         Show(Ui.watchReplayBtn, World.FindComponent<RunRecorder>()?.LastReplay != null);
         Show(Ui.menuButtons, true);

@@ -28,6 +28,7 @@ public sealed class RunHud(UIManager ui) : ScreenPart(ui)
         Show(Ui.header, true);
         Show(Ui.title, false);
         Show(Ui.playBtn, false);
+        Show(Ui.dailyRunBtn, false);
         Show(Ui.menuButtons, false);
         Show(Ui.dailyRewardBtn, false);
         Show(Ui.watchRewardedAdBtn, false);

@@ -2,7 +2,7 @@ using Lanehopper.Platform;
 
 namespace Lanehopper.UI.Screens;
 
-/// <summary>The title screen before the first run: play, the menus, the quest button and, on a first start, the daily reward and the video offer.</summary>
+/// <summary>The title screen before the first run: play, the day's run, the menus, the quest button and, on a first start, the daily reward and the video offer.</summary>
 public sealed class StartScreen(UIManager ui) : ScreenPart(ui)
 {
     public void Show()
@@ -11,6 +11,7 @@ public sealed class StartScreen(UIManager ui) : ScreenPart(ui)
         Show(Ui.header, true);
         Show(Ui.title, true);
         Show(Ui.playBtn, true);
+        Show(Ui.dailyRunBtn, true);
         Show(Ui.restartBtn, false);
         Show(Ui.watchReplayBtn, false);
         Show(Ui.menuButtons, true);

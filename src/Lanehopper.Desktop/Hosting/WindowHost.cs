@@ -4,6 +4,7 @@ using Lanehopper.Desktop.CommandLine;
 using Lanehopper.Desktop.Input;
 using Lanehopper.Desktop.Rendering;
 using Lanehopper.Platform;
+using Lanehopper.Platform.Storage;
 using Lanehopper.Services.Settings;
 
 namespace Lanehopper.Desktop.Hosting;
@@ -45,7 +46,8 @@ public static class WindowHost
             return 1;
         }
         var world = session.World;
-        var renderer = new FrameRenderer(session.Log);
+        var artCache = new ArtCache(world.App.DataDirectory, world.Writer, session.Log, () => world.App.DataReadOnly);
+        var renderer = new FrameRenderer(session.Log, artCache);
         var input = new DesktopInput();
         world.DrawHook = renderer.Draw;
         bool stopRequested = false;
@@ -103,7 +105,7 @@ public static class WindowHost
                 {
                     firstFrameLogged = true;
                     stats.FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
-                    session.Log.Info($"First frame drawn {stats.FirstFrameMs:0} ms after start ({Texture.PaintCount} textures painted).");
+                    session.Log.Info($"First frame drawn {stats.FirstFrameMs:0} ms after start ({Texture.PaintCount} pictures painted, {artCache.Hits} taken from the art cache).");
                     GameSession.SettleAfterStart();
                 }
 

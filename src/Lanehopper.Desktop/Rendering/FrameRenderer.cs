@@ -1,3 +1,4 @@
+using Lanehopper.Platform.Storage;
 using System.Diagnostics;
 using System.Numerics;
 using Lanehopper.Platform;
@@ -33,11 +34,12 @@ public sealed class FrameRenderer : IDisposable
     int _copies, _copiedTriangles;
     bool _sceneDrawn, _held;
 
-    public FrameRenderer(Log log)
+    /// <param name="artCache">Where painted art is kept between launches; without one every launch paints it.</param>
+    public FrameRenderer(Log log, ArtCache? artCache = null)
     {
         _log = log;
         _meshes = new GpuMeshes(log);
-        _textures = new GpuTextures();
+        _textures = new GpuTextures(artCache);
         _shaders = new RenderShaders(log);
         _fonts = new FontLibrary(log);
         _scene = new SceneRenderer(_meshes, _textures, _shaders);

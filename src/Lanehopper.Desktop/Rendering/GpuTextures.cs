@@ -1,3 +1,4 @@
+using Lanehopper.Platform.Storage;
 using PTexture = Lanehopper.Platform.Texture;
 
 namespace Lanehopper.Desktop.Rendering;
@@ -6,8 +7,9 @@ namespace Lanehopper.Desktop.Rendering;
 using Raylib_cs;
 
 /// <summary>
-/// The game's textures on the GPU: uploaded on first use, uploaded again when the texture's
-/// version changes, and unloaded when nothing has drawn them for a while.
+/// The game's textures on the GPU: uploaded on first use (generated art is painted then, or
+/// taken from the art cache), uploaded again when the texture's version changes, and unloaded
+/// when nothing has drawn them for a while.
 /// </summary>
 public sealed unsafe class GpuTextures : IDisposable
 {
@@ -22,7 +24,10 @@ public sealed unsafe class GpuTextures : IDisposable
 
     readonly Dictionary<PTexture, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     readonly List<PTexture> _stale = new();
+    readonly ArtCache? _artCache;
     int _frame;
+
+    public GpuTextures(ArtCache? artCache = null) => _artCache = artCache;
 
     public int Count => _entries.Count;
 
@@ -30,6 +35,7 @@ public sealed unsafe class GpuTextures : IDisposable
     {
         if (!_entries.TryGetValue(texture, out var e))
         {
+            _artCache?.Fill(texture);
             e = new Entry { Gpu = Upload(texture.Pixels, texture.Width, texture.Height), Version = texture.Version };
             _entries[texture] = e;
         }

@@ -23,13 +23,22 @@ public static class SafeFile
     /// <summary>Reads <paramref name="path"/>, which lies inside <paramref name="folder"/> (the data folder).</summary>
     public static SafeFileRead Read(string folder, string path, int maxBytes = DefaultMaxBytes)
     {
+        // A save still on its way to the disk is read back as written, not as it was.
+        BackgroundWriter.WaitForPendingWrites();
+        return ReadAsStored(folder, path, maxBytes);
+    }
+
+    /// <summary>
+    /// Reads what stands on the disk now, without waiting for the writes still pending: for files
+    /// written once and never read back by the same launch, such as the art cache.
+    /// </summary>
+    public static SafeFileRead ReadAsStored(string folder, string path, int maxBytes)
+    {
         var root = Path.GetFullPath(folder);
         var full = Path.GetFullPath(path);
         var relative = Path.GetRelativePath(root, full);
         if (relative == "." || relative == ".." || relative.StartsWith(".." + Path.DirectorySeparatorChar, StringComparison.Ordinal) || Path.IsPathRooted(relative))
             throw new ArgumentException($"'{path}' is not inside '{folder}'.", nameof(path));
-        // A save still on its way to the disk is read back as written, not as it was.
-        BackgroundWriter.WaitForPendingWrites();
         return LinuxFiles.Available ? ReadOnLinux(full, maxBytes) : ReadWithChecks(full, maxBytes);
     }
 

@@ -16,13 +16,14 @@ namespace Lanehopper;
 /// and whose confirm button buys the node with skill points and coins. The arrow keys and the
 /// d-pad move a ring from node to node (showing each one's description); Confirm taps the node
 /// under the ring, or buys the node on offer. Every change is written to the character's save at once.
+/// The keys' ring is <see cref="SkillTreeFocus"/>, the description and status lines
+/// <see cref="SkillDescriptionBoard"/>, the sliding choice board and blinking counters
+/// <see cref="ChoiceBoardSlide"/>.
 /// </summary>
 public sealed class SkillUpgradeManager : Component
 {
     const string BodyTag = "Body";
     const string ButtonType = "SkillButton";
-    /// <summary>Choice board slide speed, in its parent's units per second.</summary>
-    const float ChoiceSlideSpeed = 150f;
     const float ColumnSpacing = 120f, RowSpacing = 90f;
 
     static SkillUpgradeManager? _instance;
@@ -54,11 +55,19 @@ public sealed class SkillUpgradeManager : Component
     /// <summary>The body shown on the screen, a child of this object.</summary>
     public SceneObject? BodyObject { get; private set; }
 
-    RoutineHandle _description;
-    Color _statusColor = Color.White;
+    readonly SkillTreeFocus _focus;
+    readonly ChoiceBoardSlide _slide;
+    readonly SkillDescriptionBoard _board;
 
     int Coins => CoinManager.Instance?.Coins ?? 0;
     int SkillPoint => skillTreeController?.SkillPoint ?? 0;
+
+    public SkillUpgradeManager()
+    {
+        _focus = new SkillTreeFocus(this);
+        _slide = new ChoiceBoardSlide(this);
+        _board = new SkillDescriptionBoard(this);
+    }
 
     protected override void Awake()
     {
@@ -83,7 +92,7 @@ public sealed class SkillUpgradeManager : Component
             colorCoinText = coinText.Color;
         }
         if (skillPointText != null) colorPointText = skillPointText.Color;
-        if (statusText != null) _statusColor = statusText.Color;
+        _board.Start();
         StartRoutine(BuildButtons(originalPosBtn));
         UpdateCoinSkillValue();
         SkillTreeBoard?.SetActive(true);
@@ -91,7 +100,7 @@ public sealed class SkillUpgradeManager : Component
         if (RectOf(choiceBoard) is { } board) originPosChoice = new Vector3(board.AnchoredPosition, 0);
     }
 
-    static RectTransform? RectOf(SceneObject? o) => o?.GetComponent<RectTransform>();
+    internal static RectTransform? RectOf(SceneObject? o) => o?.GetComponent<RectTransform>();
     static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Shows the selected character's body and takes its tree and record.</summary>
@@ -191,67 +200,38 @@ public sealed class SkillUpgradeManager : Component
         SkillButtonGroup.Add(buttons);
     }
 
-    SkillButtonController? ButtonAt(int[] id) =>
+    internal SkillButtonController? ButtonAt(int[] id) =>
         id[0] >= 0 && id[0] < SkillButtonGroup.Count && id[1] >= 0 && id[1] < SkillButtonGroup[id[0]].Count
             ? SkillButtonGroup[id[0]][id[1]] : null;
 
     protected override void Update()
     {
         if (SkillButtonGroup.Count == 0) return;
-        var map = InputActionMap.For(World);
-        int dx = (map.WasPressed(GameAction.NavigateRight) ? 1 : 0) - (map.WasPressed(GameAction.NavigateLeft) ? 1 : 0);
-        int dy = (map.WasPressed(GameAction.NavigateDown) ? 1 : 0) - (map.WasPressed(GameAction.NavigateUp) ? 1 : 0);
-        if (dx != 0 || dy != 0) MoveFocus(dx, dy);
-        else if (map.WasPressed(GameAction.Confirm)) ConfirmFocused();
+        _focus.Update();
     }
 
     /// <summary>Moves the ring one node across or down the tree (the first press only shows it) and shows that node.</summary>
-    public void MoveFocus(int dx, int dy)
-    {
-        if (focusRing is { ActiveSelf: false })
-        {
-            focusRing.SetActive(true);
-            dx = dy = 0;
-        }
-        int b = Math.Clamp(focusedNode[0] + dx, 0, SkillButtonGroup.Count - 1);
-        while (SkillButtonGroup[b].Count == 0 && b > 0) b--;
-        int n = Math.Clamp(focusedNode[1] + dy, 0, Math.Max(0, SkillButtonGroup[b].Count - 1));
-        focusedNode = new[] { b, n };
-        if (ButtonAt(focusedNode) == null) return;
-        PlaceFocusRing();
-        Preview(focusedNode);
-    }
-
-    void PlaceFocusRing()
-    {
-        if (RectOf(focusRing) is { } ring && RectOf(ButtonAt(focusedNode)?.Owner) is { } at) ring.AnchoredPosition = at.AnchoredPosition;
-    }
+    public void MoveFocus(int dx, int dy) => _focus.MoveFocus(dx, dy);
 
     /// <summary>Confirm: buys the node on offer, or else taps the node under the ring.</summary>
-    public void ConfirmFocused()
-    {
-        if (IsShowChoice && yesButton is { ActiveSelf: true } yes) { yes.GetComponent<UIButton>()?.Press(); return; }
-        if (focusRing is { ActiveSelf: false }) { MoveFocus(0, 0); return; }
-        ButtonAt(focusedNode)?.buttonComponent?.Press();
-    }
+    public void ConfirmFocused() => _focus.ConfirmFocused();
 
     // Shows a node's name, description and standing without acting on it (a key passing over it).
-    void Preview(int[] id)
+    internal void Preview(int[] id)
     {
         if (skillTreeController == null) return;
         var branch = skillTreeController.Branch(id[0]);
         if (id[1] >= branch.Length) return;
         var node = branch[id[1]];
         isLoadText = false;
-        if (_description.IsRunning) StopRoutine(_description);
         if (detailSkillText != null) detailSkillText.Text = "";
-        _description = StartRoutine(WriteDescription(SetStringText(node)));
+        _board.Write(node);
         if (IsShowChoice) CloseChoiceBoard();
-        if (node.isUnlock) ShowStatus(node.isSelected ? InUseText : LearnedText, false);
+        if (node.isUnlock) _board.ShowStatus(node.isSelected ? SkillDescriptionBoard.InUseText : SkillDescriptionBoard.LearnedText, false);
         else
         {
             string refusal = RefusalReason(Coins, SkillPoint, node, id[1] == 0 || branch[id[1] - 1].isUnlock);
-            ShowStatus(refusal.Length > 0 ? refusal : $"Costs {Number(node.skillPoint)} skill point{(node.skillPoint == 1 ? "" : "s")} and {Number(node.Coin)} coins.", refusal.Length > 0);
+            _board.ShowStatus(refusal.Length > 0 ? refusal : $"Costs {Number(node.skillPoint)} skill point{(node.skillPoint == 1 ? "" : "s")} and {Number(node.Coin)} coins.", refusal.Length > 0);
         }
     }
 
@@ -266,10 +246,8 @@ public sealed class SkillUpgradeManager : Component
         if (buttonID[1] < 0 || buttonID[1] >= branch.Length) return;
         // The keys go on from the node last tapped.
         focusedNode = new[] { buttonID[0], buttonID[1] };
-        PlaceFocusRing();
-        // Only the newest description writes: an older one would mix its words into it.
-        if (_description.IsRunning) StopRoutine(_description);
-        _description = StartRoutine(WriteDescription(SetStringText(branch[buttonID[1]])));
+        _focus.PlaceFocusRing();
+        _board.Write(branch[buttonID[1]]);
         ShowUI(branch, buttonID[1]);
     }
 
@@ -287,23 +265,11 @@ public sealed class SkillUpgradeManager : Component
         return words;
     }
 
-    IEnumerator WriteDescription(string[] words)
-    {
-        yield return Wait.Seconds(0.05f);
-        isLoadText = true;
-        foreach (var word in words)
-        {
-            if (!isLoadText) yield break;
-            if (detailSkillText != null) detailSkillText.Text += word + " ";
-            yield return Wait.Seconds(0.1f);
-        }
-    }
-
     /// <summary>Reacts to a tapped node: select an unlocked one, or offer, or refuse a locked one.</summary>
     public void ShowUI(SkillData[] branch, int n)
     {
         IsShowChoice = false;
-        StartRoutine(HideChoice());
+        StartRoutine(_slide.HideChoice());
         if (detailSkillText != null) detailSkillText.Text = "";
         detailSkillBoard?.SetActive(true);
 
@@ -314,23 +280,20 @@ public sealed class SkillUpgradeManager : Component
             node.isSelected = true;
             skillDataCurrent = node;
             Save();
-            ShowStatus(InUseText, false);
+            _board.ShowStatus(SkillDescriptionBoard.InUseText, false);
             return;
         }
         string refusal = RefusalReason(Coins, SkillPoint, node, n == 0 || branch[n - 1].isUnlock);
-        ShowStatus(refusal, true);
-        if (Coins < node.Coin) { StartRoutine(Warn(coinText, colorCoinText)); return; }
-        if (SkillPoint < node.skillPoint) { StartRoutine(Warn(skillPointText, colorPointText)); return; }
+        _board.ShowStatus(refusal, true);
+        if (Coins < node.Coin) { StartRoutine(_slide.Warn(coinText, colorCoinText)); return; }
+        if (SkillPoint < node.skillPoint) { StartRoutine(_slide.Warn(skillPointText, colorPointText)); return; }
         if (node.preSkill && n > 0 && !branch[n - 1].isUnlock) { World.Log.Info("preeskill"); return; }
         IsShowChoice = true;
         skillDataCurrent = node;
         if (choicePointText != null) choicePointText.Text = Number(node.skillPoint);
         if (choiceCoinText != null) choiceCoinText.Text = Number(node.Coin);
-        StartRoutine(ShowChoice());
+        StartRoutine(_slide.ShowChoice());
     }
-
-    const string InUseText = "Learned and in use for this column.";
-    const string LearnedText = "Learned. Choose it to use it in this column.";
 
     /// <summary>
     /// What stops a locked node from being bought, in words, one line per missing thing (the same
@@ -353,15 +316,6 @@ public sealed class SkillUpgradeManager : Component
         if (node.preSkill && !previousUnlocked) lines.Add("Learn the skill above it first");
         return string.Join("\n", lines);
     }
-
-    void ShowStatus(string text, bool refusal)
-    {
-        if (statusText == null) return;
-        statusText.Text = text;
-        statusText.Color = refusal ? RefusalColor : _statusColor;
-    }
-
-    static readonly Color RefusalColor = Color.FromHex(0xFF8A96);
 
     /// <summary>The tapped node becomes the branch's only selected node.</summary>
     public void UpdateSkillTree()
@@ -415,65 +369,9 @@ public sealed class SkillUpgradeManager : Component
     public void CloseChoiceBoard()
     {
         IsShowChoice = false;
-        StartRoutine(HideChoice());
+        StartRoutine(_slide.HideChoice());
     }
 
     /// <summary>Back to the run's start screen.</summary>
     public void ChangeScene() => World.Scenes.Load(nameof(SceneName.Main));
-
-    IEnumerator ShowChoice()
-    {
-        if (yesButton == null || yesButton.ActiveSelf || RectOf(choiceBoard) is not { } board) yield break;
-        yesButton.SetActive(true);
-        float d = board.SizeDelta.X;
-        float target = originPosChoice.X - d;
-        while (IsShowChoice)
-        {
-            if (board.AnchoredPosition.X < target)
-            {
-                board.AnchoredPosition = new Vector2(target, originPosChoice.Y);
-                yield break;
-            }
-            board.AnchoredPosition -= new Vector2(ChoiceSlideSpeed * World.Time.DeltaTime, 0);
-            yield return null;
-        }
-    }
-
-    IEnumerator HideChoice()
-    {
-        if (yesButton == null || !yesButton.ActiveSelf || RectOf(choiceBoard) is not { } board) yield break;
-        yesButton.SetActive(false);
-        while (!IsShowChoice)
-        {
-            if (board.AnchoredPosition.X > originPosChoice.X)
-            {
-                board.AnchoredPosition = new Vector2(originPosChoice.X, originPosChoice.Y);
-                yield break;
-            }
-            board.AnchoredPosition += new Vector2(ChoiceSlideSpeed * World.Time.DeltaTime, 0);
-            yield return null;
-        }
-    }
-
-    /// <summary>Blinks a counter five times in about a second, ending in its normal look.</summary>
-    IEnumerator Warn(UIText? counter, Color normal)
-    {
-        if (counter == null) yield break;
-        var warning = Color.Lerp(normal, new Color(1, 0, 0, normal.A), 0.6f);
-        int toggles = 10;
-        bool warned = false;
-        counter.Color = normal;
-        counter.FontSize = fontSize;
-        while (toggles > 0)
-        {
-            for (float left = 0.1f; left > 0f; left -= World.Time.DeltaTime) yield return null;
-            warned = !warned;
-            counter.Color = warned ? warning : normal;
-            counter.FontSize = warned ? fontSize + 2 : fontSize;
-            toggles--;
-            yield return null;
-        }
-        counter.Color = normal;
-        counter.FontSize = fontSize;
-    }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Lanehopper.Platform;
@@ -16,7 +15,8 @@ namespace Lanehopper.UI.Heroes;
 /// locked. Selecting stores the choice and raises <see cref="SelectCharEvent"/>, on which the
 /// player rebuilds its body. The arrow keys, A/D and the d-pad browse too; it opens on the hero in
 /// play; the select button says whether the hero is the one in play; each hero says what its tree
-/// starts with; an unlock is greeted with a sound and confetti.
+/// starts with; an unlock is greeted with a sound and confetti. Where the models stand and how they
+/// scroll and snap is <see cref="CarouselScroll"/>; their turning is <see cref="CarouselTurn"/>.
 /// </summary>
 public sealed class CharacterScroller : Component
 {
@@ -59,13 +59,17 @@ public sealed class CharacterScroller : Component
     public bool isCurrentCharacterRotating, hasMoved;
     public float characterAngleSpace = 1f, currentAngle;
 
-    Vector3 _localCenter;
-    // Each model's turn about the vertical axis away from its rest pose, in degrees.
-    float[] _yaw = Array.Empty<float>();
-    RoutineHandle _turning, _resetting, _snapping;
+    readonly CarouselTurn _turn;
+    readonly CarouselScroll _scroll;
     Camera? _previousView;
     // The coin and price texts are rebuilt only when their value changes.
     int _shownCoins = int.MinValue, _shownPrice = int.MinValue;
+
+    public CharacterScroller()
+    {
+        _turn = new CarouselTurn(this);
+        _scroll = new CarouselScroll(this, _turn);
+    }
 
     protected override void Awake()
     {
@@ -85,37 +89,8 @@ public sealed class CharacterScroller : Component
             _previousView = World.Render.MainCamera;
             World.Render.MainCamera = own;
         }
-        if (listCharacter.Count > 0) CentreOnHeroInPlay();
-        if (currentCharacter != null) StartTurning();
-    }
-
-    // Opened again after browsing away: the carousel shows the hero in play, not the last one looked at.
-    void CentreOnHeroInPlay()
-    {
-        int index = Math.Clamp(CharacterManager.Instance?.CurrentCharacterIndex ?? 0, 0, listCharacter.Count - 1);
-        if (listCharacter[index] == currentCharacter) return;
-        if (_snapping.IsRunning) StopRoutine(_snapping);
-        if (_turning.IsRunning) StopRoutine(_turning);
-        if (_resetting.IsRunning) StopRoutine(_resetting);
-        isCurrentCharacterRotating = false;
-        for (int i = 0; i < listCharacter.Count; i++)
-        {
-            _yaw[i] = 0f;
-            listCharacter[i].Transform.LocalRotation = RestRotation(0f);
-        }
-        lastCurrentCharacter = currentCharacter;
-        currentCharacter = listCharacter[index];
-        if (scrollerStyle == ScrollerStyle.Line)
-        {
-            float shift = _localCenter.X - currentCharacter.Transform.LocalPosition.X;
-            foreach (var model in listCharacter) MoveAndScale(model, shift);
-        }
-        else
-        {
-            currentAngle = characterAngleSpace * index;
-            for (int i = 0; i < listCharacter.Count; i++) PlaceOnCircle(i);
-        }
-        ShowName();
+        if (listCharacter.Count > 0) _scroll.CentreOnHeroInPlay();
+        if (currentCharacter != null) _turn.StartTurning();
     }
 
     protected override void OnDisable()
@@ -140,76 +115,17 @@ public sealed class CharacterScroller : Component
             return;
         }
         int index = Math.Clamp(CharacterManager.Instance?.CurrentCharacterIndex ?? 0, 0, n - 1);
-        _localCenter = centerPoint;
-        centerPoint = Transform.TransformPoint(_localCenter);
-        // The platform's cameras are all perspective, so the line style is seen in perspective too.
-        characterAngleSpace = 2f * MathF.PI / n;
-        currentAngle = characterAngleSpace * index;
-        _yaw = new float[n];
-
-        listCharacter.Clear();
-        for (int i = 0; i < n; i++)
-        {
-            var model = Chars[i].Instantiate();
-            model.Transform.Position = centerPoint;
-            model.Transform.LocalRotation = RestRotation(0f);
-            if (RecordOf(model) is { } record) record.characterSequenceNumber = i;
-            listCharacter.Add(model);
-            model.Transform.LocalScale = originalScale;
-            foreach (var child in model.Children) child.Layer = ModelPartLayer;
-            model.Transform.SetParent(Owner, true);
-            if (scrollerStyle == ScrollerStyle.Circle) PlaceOnCircle(i);
-            else model.Transform.LocalPosition += new Vector3(characterSpace * (i - index), 0, 0);
-            model.Layer = CharacterSelectionUILayer;
-        }
-
-        currentCharacter = listCharacter[index];
+        _scroll.Build(Chars, n, index);
         ShowName();
-        currentCharacter.Transform.LocalScale = maxScale * originalScale;
-        if (scrollerStyle == ScrollerStyle.Line) currentCharacter.Transform.LocalPosition += TowardCamera(moveForwardAmount);
-        lastCurrentCharacter = null;
-        StartTurning();
+        _turn.StartTurning();
     }
-
-    Quaternion RestRotation(float yaw) => MathUtil.Euler(originalRotation.X, originalRotation.Y + yaw, originalRotation.Z);
-
-    // The carousel camera looks along +z at the models' faces, so toward it is −z.
-    static Vector3 TowardCamera(float amount) => new(0, 0, -amount);
 
     protected override void Update()
     {
         if (listCharacter.Count == 0) return;
-        ReadPointer();
+        _scroll.ReadPointer();
         ReadKeys();
         ShowPriceAndButtons();
-    }
-
-    void ReadPointer()
-    {
-        var input = World.Input;
-        if (input.TouchCount == 0) return;
-        var touch = input.GetTouch(0);
-        var position = new Vector3(touch.Position, 0);
-        float now = (float)World.Time.GameTime;
-        switch (touch.Phase)
-        {
-            case TouchPhase.Began:
-                startPos = position;
-                startTime = now;
-                hasMoved = false;
-                break;
-            case TouchPhase.Moved or TouchPhase.Stationary:
-                endPos = position;
-                endTime = now;
-                float d = MathF.Abs(startPos.X - endPos.X);
-                float elapsed = endTime - startTime;
-                if (d >= swipeThresholdX && elapsed > 0f) DragStep(d, elapsed);
-                break;
-            case TouchPhase.Ended or TouchPhase.Canceled when hasMoved:
-                hasMoved = false;
-                Release();
-                break;
-        }
     }
 
     void ReadKeys()
@@ -220,74 +136,7 @@ public sealed class CharacterScroller : Component
     }
 
     /// <summary>Brings the next (1) or previous (−1) hero to the centre, wrapping at either end, as a swipe and its snap would.</summary>
-    public void Browse(int step)
-    {
-        if (listCharacter.Count < 2 || currentCharacter == null) return;
-        int index = (listCharacter.IndexOf(currentCharacter) + step + listCharacter.Count) % listCharacter.Count;
-        if (_snapping.IsRunning) StopRoutine(_snapping);
-        if (isCurrentCharacterRotating) TurnBackToRest();
-        lastCurrentCharacter = currentCharacter;
-        currentCharacter = listCharacter[index];
-        ShowName();
-        if (scrollerStyle == ScrollerStyle.Line)
-            _snapping = StartRoutine(SnapLine(_localCenter.X - currentCharacter.Transform.LocalPosition.X));
-        else
-        {
-            // The circle snaps to the nearest step: the angle is first moved most of the way to the new hero.
-            currentAngle = Wrap(characterAngleSpace * (index - step * 0.45f));
-            _snapping = StartRoutine(SnapCircle());
-        }
-    }
-
-    void DragStep(float d, float elapsed)
-    {
-        hasMoved = true;
-        if (_snapping.IsRunning) StopRoutine(_snapping);
-        if (isCurrentCharacterRotating) TurnBackToRest();
-        float direction = endPos.X > startPos.X ? 1f : -1f;
-        var step = new Vector3(direction * (d / elapsed / 10f) * scrollSpeedFactor * World.Time.DeltaTime, 0, 0);
-        currentAngle = Wrap(currentAngle + step.X * characterAngleSpace / -5f);
-        if (scrollerStyle == ScrollerStyle.Line)
-            foreach (var model in listCharacter) MoveAndScale(model, step.X);
-        else
-            for (int i = 0; i < listCharacter.Count; i++) PlaceOnCircle(i);
-        startPos = endPos;
-        startTime = endTime;
-    }
-
-    static float Wrap(float angle)
-    {
-        const float Full = 2f * MathF.PI;
-        if (angle > Full) angle -= Full;
-        if (angle < 0f) angle += Full;
-        return angle;
-    }
-
-    void Release()
-    {
-        lastCurrentCharacter = currentCharacter;
-        if (scrollerStyle == ScrollerStyle.Line)
-        {
-            SceneObject? nearest = null;
-            float best = float.MaxValue;
-            foreach (var model in listCharacter)
-            {
-                float distance = Vector3.Distance(model.Transform.Position, centerPoint);
-                if (distance < best) { best = distance; nearest = model; }
-            }
-            currentCharacter = nearest;
-            ShowName();
-            _snapping = StartRoutine(SnapLine(_localCenter.X - currentCharacter!.Transform.LocalPosition.X));
-        }
-        else
-        {
-            currentCharacter = listCharacter[NearestOnCircle(currentAngle, characterAngleSpace, listCharacter.Count)];
-            // The name follows the centred character in this style too; a stale name would
-            // offer one character under another's name.
-            ShowName();
-            _snapping = StartRoutine(SnapCircle());
-        }
-    }
+    public void Browse(int step) => _scroll.Browse(step);
 
     /// <summary>The character at the carousel's angle: the nearest whole step, wrapping past either end.</summary>
     public static int NearestOnCircle(float angle, float angleSpace, int count)
@@ -298,7 +147,7 @@ public sealed class CharacterScroller : Component
         return k;
     }
 
-    void ShowName()
+    internal void ShowName()
     {
         if (nameChartext != null && RecordOf(currentCharacter) is { } record) nameChartext.Text = record.characterName;
         if (heroSkillsText != null) heroSkillsText.Text = SkillsOf(currentCharacter);
@@ -361,139 +210,6 @@ public sealed class CharacterScroller : Component
     }
 
     static void Show(UIButton? button, bool shown) => button?.Owner.SetActive(shown);
-
-    /// <summary>Line style: a model's size and forward step grow as it nears the centre.</summary>
-    void MoveAndScale(SceneObject model, float dx)
-    {
-        var t = model.Transform;
-        var p = t.LocalPosition;
-        p.X += dx;
-        float e = MathF.Abs(p.X - _localCenter.X), h = characterSpace / 2f;
-        if (e < h)
-        {
-            float closeness = 1f - e / h;
-            t.LocalScale = originalScale * (minScale + (maxScale - minScale) * closeness);
-            p.Z = _localCenter.Z + TowardCamera(moveForwardAmount * closeness).Z;
-        }
-        else
-        {
-            t.LocalScale = minScale * originalScale;
-            p.Z = _localCenter.Z;
-        }
-        t.LocalPosition = p;
-    }
-
-    /// <summary>Circle style: model i's place at the carousel's angle, largest at the front.</summary>
-    void PlaceOnCircle(int i)
-    {
-        float a = characterAngleSpace * i - currentAngle;
-        var offset = new Vector3(MathF.Sin(a), 0, -MathF.Cos(a));
-        var t = listCharacter[i].Transform;
-        t.LocalPosition = _localCenter + offset * characterScrollerRadius;
-        float phi = MathF.Acos(Math.Clamp(Vector3.Dot(offset, new Vector3(0, 0, -1)), -1f, 1f));
-        float half = characterAngleSpace / 2f;
-        float factor = phi < half ? minScale + (maxScale - minScale) * (1f - phi / half) : minScale;
-        t.LocalScale = originalScale * factor;
-    }
-
-    IEnumerator SnapLine(float s)
-    {
-        PlayTick();
-        float speed = MathF.Abs(s) / MathF.Max(snapTime, 1e-3f), moved = 0f;
-        while (moved < MathF.Abs(s))
-        {
-            float remaining = MathF.Abs(s) - moved;
-            float dx = Math.Clamp(MathF.Sign(s) * speed * World.Time.DeltaTime, -remaining, remaining);
-            foreach (var model in listCharacter) MoveAndScale(model, dx);
-            moved += MathF.Abs(dx);
-            yield return null;
-        }
-        AfterSnap();
-    }
-
-    IEnumerator SnapCircle()
-    {
-        float target = characterAngleSpace * MathF.Round(currentAngle / characterAngleSpace, MidpointRounding.AwayFromZero);
-        PlayTick();
-        while (MathF.Abs(currentAngle - target) > 0.01f)
-        {
-            // Eases toward the target; a step never passes it, however long the frame.
-            float step = World.Time.DeltaTime * ((target - currentAngle) / MathF.Max(snapTime, 1e-3f) * 10f) * characterAngleSpace;
-            if (MathF.Abs(step) > MathF.Abs(target - currentAngle)) step = target - currentAngle;
-            currentAngle += step;
-            for (int i = 0; i < listCharacter.Count; i++) PlaceOnCircle(i);
-            yield return null;
-        }
-        // Reached: settle exactly, back inside one turn (the step past the last character is 2π).
-        currentAngle = target >= 2f * MathF.PI - 1e-4f ? 0f : target;
-        for (int i = 0; i < listCharacter.Count; i++) PlaceOnCircle(i);
-        AfterSnap();
-    }
-
-    void AfterSnap()
-    {
-        if (currentCharacter == lastCurrentCharacter && isCurrentCharacterRotating) return;
-        StartTurning();
-    }
-
-    static void PlayTick()
-    {
-        if (SoundManager.Instance is { } sounds) sounds.PlaySound(sounds.tick, true, 1f);
-    }
-
-    void StartTurning()
-    {
-        if (_turning.IsRunning) StopRoutine(_turning);
-        if (currentCharacter == null) return;
-        _turning = StartRoutine(Turn(currentCharacter));
-    }
-
-    IEnumerator Turn(SceneObject model)
-    {
-        int i = listCharacter.IndexOf(model);
-        if (i < 0) yield break;
-        isCurrentCharacterRotating = true;
-        while (true)
-        {
-            _yaw[i] = WrapDegrees(_yaw[i] + rotateSpeed * World.Time.DeltaTime);
-            model.Transform.LocalRotation = RestRotation(_yaw[i]);
-            yield return null;
-        }
-    }
-
-    void TurnBackToRest()
-    {
-        if (_turning.IsRunning) StopRoutine(_turning);
-        isCurrentCharacterRotating = false;
-        if (currentCharacter == null) return;
-        if (_resetting.IsRunning) StopRoutine(_resetting);
-        _resetting = StartRoutine(BackToRest(currentCharacter));
-    }
-
-    // Linear, the short way round, at resetRotateSpeed degrees a second.
-    IEnumerator BackToRest(SceneObject model)
-    {
-        int i = listCharacter.IndexOf(model);
-        if (i < 0) yield break;
-        float from = _yaw[i];
-        float duration = MathF.Abs(from) / MathF.Max(resetRotateSpeed, 1e-3f);
-        for (float t = 0f; t < duration; t += World.Time.DeltaTime)
-        {
-            _yaw[i] = from * (1f - t / duration);
-            model.Transform.LocalRotation = RestRotation(_yaw[i]);
-            yield return null;
-        }
-        _yaw[i] = 0f;
-        model.Transform.LocalRotation = RestRotation(0f);
-    }
-
-    static float WrapDegrees(float degrees)
-    {
-        degrees %= 360f;
-        if (degrees > 180f) degrees -= 360f;
-        if (degrees <= -180f) degrees += 360f;
-        return degrees;
-    }
 
     /// <summary>
     /// The unlock button: buys the centred character when the balance covers its price, and the

@@ -16,8 +16,9 @@ public class GameTestWorld : HeadlessScene
     /// <param name="beforeLoad">Runs before the first load (to listen to what start-up raises).</param>
     /// <param name="dataDir">A data folder that outlives this world (a later launch on the same saves); a fresh one otherwise.</param>
     /// <param name="backgroundWrites">Saves go through the writer thread, as in the game's hosts.</param>
-    public GameTestWorld(int seed = 1, Action<World>? afterBuild = null, Action? beforeLoad = null, string? dataDir = null, bool backgroundWrites = false)
-        : base("lanehopper-game-", seed, dataDir, backgroundWrites)
+    public GameTestWorld(int seed = 1, Action<World>? afterBuild = null, Action? beforeLoad = null, string? dataDir = null, bool backgroundWrites = false,
+        IAudioDevice? audio = null)
+        : base("lanehopper-game-", seed, dataDir, backgroundWrites, audio)
     {
         GameScenes.Register(World);
         if (afterBuild != null)

@@ -31,12 +31,13 @@ public abstract class HeadlessScene : IDisposable
 
     /// <param name="folderPrefix">Names the temporary data folder made when none is handed in.</param>
     /// <param name="backgroundWrites">Saves go through the writer thread, as in the game's hosts.</param>
-    protected HeadlessScene(string folderPrefix, int seed, string? dataDir = null, bool backgroundWrites = false)
+    /// <param name="audio">The machine's sound device; none (a silent one that remembers what it was asked) otherwise.</param>
+    protected HeadlessScene(string folderPrefix, int seed, string? dataDir = null, bool backgroundWrites = false, IAudioDevice? audio = null)
     {
         ResetStatics();
         _ownsDataDir = dataDir == null;
         DataDir = dataDir ?? Directory.CreateTempSubdirectory(folderPrefix).FullName;
-        World = new World(new WorldOptions { Seed = seed, DataDirectory = DataDir, AudioDevice = new SilentAudioDevice(), BackgroundWrites = backgroundWrites });
+        World = new World(new WorldOptions { Seed = seed, DataDirectory = DataDir, AudioDevice = audio ?? new SilentAudioDevice(), BackgroundWrites = backgroundWrites });
         World.Log.AddSink((_, line) => Lines.Add(line));
         Runner = new HeadlessRunner(World, Frame);
     }

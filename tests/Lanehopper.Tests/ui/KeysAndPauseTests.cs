@@ -168,7 +168,7 @@ public sealed class KeysAndPauseTests
     [Fact]
     public void The_sound_and_music_switches_follow_the_settings_within_a_frame()
     {
-        using var scene = new UiScene();
+        using var scene = new UiScene(audio: new SpeakersDevice());
         scene.Ui.ShowSettingsUI();
         scene.Step();
         Assert.True(scene.Ui.soundOnBtn!.ActiveSelf);
@@ -183,6 +183,24 @@ public sealed class KeysAndPauseTests
         Assert.True(SoundManager.Instance.IsMusicOff());
         Assert.True(scene.Ui.musicOffBtn!.ActiveSelf);
         Assert.False(scene.Ui.musicOnBtn.ActiveSelf);
+        Assert.False(scene.Ui.SettingsMenu.noSoundDevice!.ActiveSelf);
+        Assert.False(scene.Ui.SettingsMenu.noMusicDevice!.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_sound_device_the_sound_rows_say_so_instead_of_showing_a_switch()
+    {
+        using var scene = new UiScene();
+        Assert.False(scene.World.Audio.Device.IsReady);
+        scene.Ui.ShowSettingsUI();
+        scene.Step();
+        foreach (var notice in new[] { scene.Ui.SettingsMenu.noSoundDevice!, scene.Ui.SettingsMenu.noMusicDevice! })
+        {
+            Assert.True(notice.ActiveInHierarchy, notice.Name);
+            Assert.Equal("No sound device", notice.GetComponent<UIText>()!.Text);
+        }
+        Assert.All(new[] { scene.Ui.soundOnBtn, scene.Ui.soundOffBtn, scene.Ui.musicOnBtn, scene.Ui.musicOffBtn },
+            button => Assert.False(button!.ActiveSelf));
     }
 
     [Fact]

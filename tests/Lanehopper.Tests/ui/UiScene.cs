@@ -15,8 +15,9 @@ sealed class UiScene : GameTestWorld
 
     /// <param name="firstLaunch">Whether no run has ended since the game was launched (otherwise one has).</param>
     /// <param name="afterBuild">Runs after each build of the main scene, before its objects wake.</param>
-    public UiScene(bool firstLaunch = true, int seed = 3, Action<World>? afterBuild = null)
-        : base(seed, ClockSetOnFirstBuild(afterBuild), firstLaunch ? null : () => GameManager.RestoreGameCount(1))
+    /// <param name="audio">The machine's sound device; none otherwise.</param>
+    public UiScene(bool firstLaunch = true, int seed = 3, Action<World>? afterBuild = null, IAudioDevice? audio = null)
+        : base(seed, ClockSetOnFirstBuild(afterBuild), firstLaunch ? null : () => GameManager.RestoreGameCount(1), audio: audio)
     {
         Step();
     }

@@ -18,6 +18,7 @@ public static class SettingsLayout
 {
     const float Width = 900f, Height = 1600f;
     const float TabsY = 200f, PageTop = 270f, PageBottom = Height - 160f;
+    const string NoSoundDevice = "No sound device";
     static readonly (string caption, string name)[] Pages = { ("GENERAL", "General"), ("DISPLAY", "Display"), ("GAME", "Game") };
 
     public static void Build(SceneObject canvas, UIManager ui)
@@ -64,6 +65,7 @@ public static class SettingsLayout
         var sound = SettingsRows.Row(page, "Sound", "Sound");
         ui.soundOnBtn = SettingsRows.Control(sound, "SoundOn", UiPalette.Green, ui.ToggleSound, "ON", UiIcons.SoundOn).Owner;
         ui.soundOffBtn = SettingsRows.Control(sound, "SoundOff", UiPalette.Grey, ui.ToggleSound, "OFF", UiIcons.SoundOff).Owner;
+        ui.SettingsMenu.noSoundDevice = SettingsRows.Notice(sound, "NoSoundDevice", NoSoundDevice);
         // While dragging, the effects level is heard: a tick at the new level, straight on the output.
         SettingsRows.Slider(page, "EffectsVolume", () => settings.EffectsVolume, v => settings.EffectsVolume = v, UiPalette.Gold,
             () => { if (SoundManager.Instance?.tick.clip is { } tick) world.Audio.PlayOneShot(tick, 1f); });
@@ -71,6 +73,7 @@ public static class SettingsLayout
         var music = SettingsRows.Row(page, "Music", "Music");
         ui.musicOnBtn = SettingsRows.Control(music, "MusicOn", UiPalette.Green, ui.ToggleMusic, "ON", UiIcons.MusicOn).Owner;
         ui.musicOffBtn = SettingsRows.Control(music, "MusicOff", UiPalette.Grey, ui.ToggleMusic, "OFF", UiIcons.MusicOff).Owner;
+        ui.SettingsMenu.noMusicDevice = SettingsRows.Notice(music, "NoMusicDevice", NoSoundDevice);
         SettingsRows.Slider(page, "MusicVolume", () => settings.MusicVolume, v => settings.MusicVolume = v, UiPalette.Mana, null);
 
         SettingsRows.Choice(page, "TextSize", "Text size", () => TextSizeText(settings.TextSize), ui.settingsPanel!.CycleTextSize);

@@ -36,6 +36,15 @@ public static class SettingsRows
         return button;
     }
 
+    /// <summary>A soft line in a row's control area, standing where its control would (shown instead of it).</summary>
+    public static SceneObject Notice(SceneObject control, string name, string text)
+    {
+        var notice = Text(control, name, text, 0, 0, 0, 0, CaptionSize, UiPalette.SoftText, bold: false);
+        Rect(notice.Owner).Stretch();
+        notice.Owner.SetActive(false);
+        return notice.Owner;
+    }
+
     /// <summary>An on/off switch: green and ON while <paramref name="on"/> holds (or what <paramref name="text"/> says), grey and OFF otherwise.</summary>
     public static UIButton Switch(RowStack page, string name, string label, Func<bool> on, Action toggle, Func<string>? text = null) =>
         Shows(Control(Row(page, name, label), name, UiPalette.Grey, toggle), text ?? (() => on() ? "ON" : "OFF"), on);

@@ -13,6 +13,8 @@ namespace Lanehopper.UI.Screens;
 public sealed class SettingsMenu(UIManager ui) : ScreenPart(ui)
 {
     public SceneObject? soundOnBtn, soundOffBtn, musicOnBtn, musicOffBtn;
+    /// <summary>Stand in the switches' place when the machine has no sound device: the rows do not claim a sound that cannot play.</summary>
+    public SceneObject? noSoundDevice, noMusicDevice;
     /// <summary>The controls and display screen, opened from the settings panel and closed with it.</summary>
     public SettingsScreen? settingsScreen;
 
@@ -28,15 +30,18 @@ public sealed class SettingsMenu(UIManager ui) : ScreenPart(ui)
 
     public void Close() => Show(Ui.settingsUI, false);
 
-    /// <summary>Every frame the panel is up, the switches show the sound's state.</summary>
+    /// <summary>Every frame the panel is up, the switches show the sound's state; without a sound device, that there is none.</summary>
     public void Update()
     {
         if (Ui.settingsUI is not { ActiveInHierarchy: true } || SoundManager.Instance is not { } sounds) return;
+        bool device = World.Audio.Device.IsReady;
         bool muted = sounds.IsMuted(), musicOff = sounds.IsMusicOff();
-        Show(soundOnBtn, !muted);
-        Show(soundOffBtn, muted);
-        Show(musicOffBtn, musicOff);
-        Show(musicOnBtn, !musicOff);
+        Show(soundOnBtn, device && !muted);
+        Show(soundOffBtn, device && muted);
+        Show(musicOffBtn, device && musicOff);
+        Show(musicOnBtn, device && !musicOff);
+        Show(noSoundDevice, !device);
+        Show(noMusicDevice, !device);
     }
 
     /// <summary>The tips switch: every tip comes back at its moment in the next runs.</summary>

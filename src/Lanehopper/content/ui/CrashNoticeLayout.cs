@@ -22,7 +22,8 @@ public static class CrashNoticeLayout
         notice.messageText = Text(panel, "Message", "", Width / 2, 300, Width - 80, 280, 44, bold: false);
         notice.statusText = Text(panel, "Status", "", Width / 2, 500, Width - 80, 110, 36, UiPalette.SoftText, bold: false);
         Button(panel, "OpenFolder", 250, 690, 400, 130, UiPalette.Teal, notice.OpenFolder, "OPEN FOLDER", 50);
-        Button(panel, "Ok", 670, 690, 340, 130, UiPalette.Green, notice.Close, "OK", 60);
+        var ok = Button(panel, "Ok", 670, 690, 340, 130, UiPalette.Green, notice.Close, "OK", 60);
+        root.AddComponent<MenuFocus>().mainActions.Add(ok);
         root.SetActive(false);
     }
 }

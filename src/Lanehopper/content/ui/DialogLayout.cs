@@ -15,7 +15,8 @@ public static class DialogLayout
         Veil(root, "Veil");
         var panel = Panel(root, "Panel", 540, 960, 760, 900);
         Text(panel, "Title", "PAUSED", 380, 104, 700, 130, 104, UiPalette.Gold);
-        Button(panel, "Resume", 380, 262, 560, 150, UiPalette.Green, ui.ResumeGame, "RESUME", 70);
+        var resume = Button(panel, "Resume", 380, 262, 560, 150, UiPalette.Green, ui.ResumeGame, "RESUME", 70);
+        root.AddComponent<MenuFocus>().mainActions.Add(resume);
         Hint(Text(panel, "Hint", "", 380, 445, 600, 60, 40, UiPalette.SoftText, bold: false), "{Back} to resume");
         Button(panel, "Settings", 380, 600, 560, 130, UiPalette.Teal, ui.ShowSettingsUI, "SETTINGS", 60, UiIcons.Gear);
         Button(panel, "EndRun", 380, 770, 560, 120, UiPalette.Red, ui.EndRunFromPause, "END RUN", 56);
@@ -51,7 +52,8 @@ public static class DialogLayout
         Icon(panel, "Icon", icon, 410, 0, 150);
         Text(panel, "Title", title, 410, 140, 760, 100, 76, UiPalette.Gold);
         Text(panel, "Message", message, 410, 285, 740, 150, 46, bold: false);
-        Button(panel, "Ok", 410, 470, 360, 120, button, hide, "OK", 60);
+        var ok = Button(panel, "Ok", 410, 470, 360, 120, button, hide, "OK", 60);
+        root.AddComponent<MenuFocus>().mainActions.Add(ok);
         root.SetActive(false);
         return root;
     }

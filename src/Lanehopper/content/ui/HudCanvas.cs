@@ -36,6 +36,7 @@ public static class HudCanvas
         MenuBarLayout.Build(main, ui, world.Scenes.Has(nameof(SceneName.SkillUpgrade)));
         SharePanelLayout.Build(main, ui);
         TipBannerLayout.Build(main);
+        AddMainFocus(main, ui);
         CharacterSelectionScreen.Build(ui, CharacterSelectionSortOrder);
 
         var adsObject = new SceneObject("Ads");
@@ -58,6 +59,19 @@ public static class HudCanvas
         DialogLayout.BuildToast(overlay, ui);
         CrashNoticeLayout.Build(overlay, ui);
         return ui;
+    }
+
+    /// <summary>
+    /// One focus for the start screen, the run's HUD and the game-over screen with its share panel:
+    /// each opens on its main button (Play, Pause, Restart), the others being hidden then.
+    /// </summary>
+    static void AddMainFocus(SceneObject main, UIManager ui)
+    {
+        var focus = main.AddComponent<MenuFocus>();
+        focus.mainActions.AddRange(new[] { ui.playBtn, ui.topGroup?.FindChild("PauseButton"), ui.restartBtn }
+            .Select(o => o?.GetComponent<UIButton>()).OfType<UIButton>());
+        // The skill buttons have keys of their own.
+        focus.skipped.AddRange(new[] { "SkillLeft", "SkillRight" }.Select(n => ui.botGroup?.FindChild(n)?.GetComponent<UIButton>()).OfType<UIButton>());
     }
 
     public static SceneObject NewCanvas(string name, int sortOrder)

@@ -30,6 +30,10 @@ public static class QuestBoardLayout
 
         ui.declineQuestBtn = Button(panel, "CloseQuest", 230, 690, 340, 130, UiPalette.Grey, ui.HideQuestBoard, "CLOSE", 56).Owner;
         ui.acceptQuestBtn = Button(panel, "AcceptQuest", 650, 690, 340, 130, UiPalette.Green, ui.AcceptQuest, "ACCEPT", 56).Owner;
+        // It opens on Accept when there is a new quest to take, otherwise on Close.
+        var focus = root.AddComponent<MenuFocus>();
+        focus.mainActions.Add(ui.acceptQuestBtn.GetComponent<UIButton>()!);
+        focus.mainActions.Add(ui.declineQuestBtn.GetComponent<UIButton>()!);
         root.SetActive(false);
     }
 }

@@ -19,6 +19,8 @@ public static class RewardDisplayLayout
         ui.rewardUI = root;
         root.AddComponent<ScreenShownLog>().screen = "Reward";
         var display = root.AddComponent<RewardUIController>();
+        // It has no button (a tap or Confirm continues), but the screens under it must not take the moves.
+        root.AddComponent<MenuFocus>();
         Veil(root, "Veil", ui.HideRewardUI);
 
         var rays = At(root, "Sunburst", 540, CentreY, 1100, 1100);

@@ -39,7 +39,9 @@ public static class SponsoredCardLayout
 
         var close = Button(root, "Close", 880, 90, 300, 110, UiPalette.Grey, () => { }, "SKIP", 52);
         var controls = InputActionMap.Current;
-        close.Shortcuts = new[] { controls[GameAction.Back], controls[GameAction.Confirm] };
+        // Back skips it as ever; Confirm presses the button in focus, which is this one.
+        close.Shortcuts = new[] { controls[GameAction.Back] };
+        root.AddComponent<MenuFocus>().mainActions.Add(close);
         card.closeButton = close;
         card.closeLabel = ButtonLabel(close);
         return card;

@@ -41,12 +41,18 @@ public static class StatsScreenLayout
         screen.heroTabLabel = ButtonLabel(hero);
         var all = Button(panel, "AllTab", 730, 200, 420, 104, UiPalette.Grey, screen.ShowAllHeroes, "ALL HEROES", 48);
         screen.allTab = FaceImage(all);
+        screen.heroTabButton = hero;
+        screen.allTabButton = all;
 
         BuildChart(panel, screen);
         BuildCauses(panel, screen);
         BuildTotals(panel, screen);
 
-        Button(panel, "Close", Width / 2, 1762, 420, 112, UiPalette.Red, screen.Close, "CLOSE", 56);
+        var close = Button(panel, "Close", Width / 2, 1762, 420, 112, UiPalette.Red, screen.Close, "CLOSE", 56);
+        // Left and right switch the tabs (the screen's own keys); up and down reach the tab row and Close.
+        screen.focus = root.AddComponent<MenuFocus>();
+        screen.focus.mainActions.Add(close);
+        screen.focus.sideMovesToScreen = true;
         root.SetActive(false);
         return screen;
     }

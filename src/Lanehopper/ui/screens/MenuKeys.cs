@@ -4,11 +4,11 @@ namespace Lanehopper.UI.Screens;
 
 /// <summary>
 /// The back and confirm actions over whatever is on top: back closes it, pauses a run or, on the
-/// menus, asks whether to leave the game; confirm presses the screen's main button.
+/// menus, asks whether to leave the game; confirm is the menus' focus's to press, where there is one.
 /// </summary>
 public sealed class MenuKeys(UIManager ui) : ScreenPart(ui)
 {
-    /// <summary>The card after a launch that crashed; back and confirm close it first.</summary>
+    /// <summary>The card after a launch that crashed; back closes it first, confirm presses its OK.</summary>
     public CrashNotice? crashNotice;
 
     /// <summary>Every frame, after the screens have updated.</summary>
@@ -40,24 +40,10 @@ public sealed class MenuKeys(UIManager ui) : ScreenPart(ui)
         else if (GameManager.Instance?.GameState != GameState.Playing) Ui.ShowExitPrompt();
     }
 
+    /// <summary>The focus of the screen on top presses its button; the reward display has none, and confirm closes it.</summary>
     void Confirm()
     {
-        var ads = Ui.RewardOffers.Ads;
-        if (ads is { IsShowingAd: true } || Shown(Ui.exitPrompt)) return;
-        if (crashNotice is { IsOpen: true }) crashNotice.Close();
-        else if (Shown(Ui.rewardUI)) Ui.HideRewardUI();
-        else if (Shown(ads?.RewardedPanel)) Show(ads!.RewardedPanel, false);
-        else if (Shown(ads?.noRewardedPanel)) Show(ads!.noRewardedPanel, false);
-        else if (Ui.statsScreen is { IsOpen: true }) Ui.statsScreen.Close();
-        // The controls screen has no main button: confirm there only presses what is pointed at.
-        else if (Shown(Ui.settingsScreen?.Owner)) return;
-        // With a button in focus, confirm presses it (the panel's own focus does that).
-        else if (Shown(Ui.settingsUI)) { if (MenuFocus.Top(World) is not { HasFocus: true }) Ui.HideSettingsUI(); }
-        else if (Shown(Ui.questBoard)) { if (Shown(Ui.acceptQuestBtn)) Press(Ui.acceptQuestBtn); else Ui.HideQuestBoard(); }
-        else if (Ui.IsPaused) Ui.ResumeGame();
-        else if (Shown(Ui.playBtn)) Press(Ui.playBtn);
-        else if (Shown(Ui.restartBtn)) Press(Ui.restartBtn);
+        if (Ui.RewardOffers.Ads is { IsShowingAd: true } || MenuFocus.Top(World)?.Focused != null) return;
+        if (Shown(Ui.rewardUI)) Ui.HideRewardUI();
     }
-
-    static void Press(SceneObject? o) => o?.GetComponent<UIButton>()?.Press();
 }

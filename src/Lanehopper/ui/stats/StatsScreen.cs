@@ -10,7 +10,8 @@ namespace Lanehopper.UI.Stats;
 /// (rows reached, the best in gold, runs slower than full speed in their own colour), the share of
 /// each cause of death, and the totals. Everything it
 /// draws is made once by its layout; opening it or switching heroes only sizes bars and sets texts.
-/// Left and right switch between the two; back and confirm close it (through the HUD manager).
+/// Left and right switch between the two; back closes it (through the HUD manager), and it opens
+/// with the focus on Close.
 /// </summary>
 public sealed class StatsScreen : Component
 {
@@ -18,6 +19,9 @@ public sealed class StatsScreen : Component
     public SceneObject? root;
     public UIImage? heroTab, allTab;
     public UIText? heroTabLabel;
+    public UIButton? heroTabButton, allTabButton;
+    /// <summary>The screen's focus: one standing on the tab row follows to the tab shown.</summary>
+    public MenuFocus? focus;
     /// <summary>The plot: bars stand on its bottom edge; its height is the axis maximum.</summary>
     public RectTransform? plot;
     public UIImage[] runBars = [];
@@ -74,6 +78,8 @@ public sealed class StatsScreen : Component
         if (heroTabLabel != null) heroTabLabel.Text = (hero ?? "HERO").ToUpperInvariant();
         if (heroTab != null) heroTab.Color = _allHeroes ? tabOff : tabOn;
         if (allTab != null) allTab.Color = _allHeroes ? tabOn : tabOff;
+        if (focus?.Focused is { } on && (on == heroTabButton || on == allTabButton) && (_allHeroes ? allTabButton : heroTabButton) is { } shown)
+            focus.Focus(shown);
         DrawRuns(page);
         DrawCauses(page);
         SetText(runsText, Number(page.Runs));

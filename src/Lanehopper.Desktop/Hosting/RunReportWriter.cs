@@ -62,7 +62,8 @@ public static class RunReportWriter
                 json.WriteEndObject();
             }
             json.WriteEndArray();
-            json.WriteNumber("gameSpeedPercent", GameSettings.For(world).GameSpeed);
+            // The speed runs were played at: a replayed run's own, else the launch's.
+            json.WriteNumber("gameSpeedPercent", game?.Runs is { Count: > 0 } played ? played[^1].GameSpeedPercent : GameSettings.For(world).GameSpeed);
             json.WriteNumber("errors", world.Log.ErrorCount);
             json.WriteNumber("warnings", world.Log.WarningCount);
             if (pictureColors is { } colors) json.WriteNumber("pictureColors", colors);

@@ -24,10 +24,13 @@ public sealed class CrashNotice : Component
         if (World.App.Autoplay || World.Playback != null || CrashReports.Unseen(World) is not { } report) return;
         _report = report;
         CrashReports.MarkSeen(World, report);
-        if (messageText != null) messageText.Text = $"Lanehopper closed unexpectedly last time; the report is in {report}";
+        if (messageText != null) messageText.Text = Message(report);
         if (statusText != null) statusText.Text = "";
         root?.SetActive(true);
     }
+
+    /// <summary>The path has a line of its own: it is long, and wraps where it must.</summary>
+    public static string Message(string report) => $"Lanehopper closed unexpectedly last time; the report is in\n{report}";
 
     public void OpenFolder()
     {

@@ -29,7 +29,7 @@ public sealed class CrashNoticeTests : IDisposable
             game.Step(2);
             var notice = Notice(game);
             Assert.True(notice.IsOpen);
-            Assert.Equal($"Lanehopper closed unexpectedly last time; the report is in {newest}", notice.messageText!.Text);
+            Assert.Equal("Lanehopper closed unexpectedly last time; the report is in\n" + newest, notice.messageText!.Text);
             // The back key closes it before anything under it.
             game.World.Input.PressKey(Key.Escape);
             game.Step(2);

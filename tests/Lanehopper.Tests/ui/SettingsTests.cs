@@ -1,6 +1,7 @@
 using Lanehopper.Platform;
 using Lanehopper.Services.Audio;
 using Lanehopper.Services.Settings;
+using Lanehopper.UI.Settings;
 
 namespace Lanehopper.Tests.Ui;
 
@@ -372,5 +373,61 @@ public sealed class SettingsTests
             Assert.Equal(1, second.Log.WarningCount);
         }
         finally { Directory.Delete(dir, true); }
+    }
+
+    static string Caption(UiScene scene, string row) =>
+        scene.Ui.settingsPanel!.pages[2].rows.FindChild(row + "Row")!.FindChild("Control")!.FindChild(row)!
+            .FindChild("Face")!.FindChild("Label")!.GetComponent<UIText>()!.Text;
+
+    [Fact]
+    public void The_game_speed_row_steps_down_to_60_percent_and_says_a_change_waits_for_the_next_run()
+    {
+        using var scene = new UiScene();
+        OpenSettings(scene);
+        scene.Ui.settingsPanel!.ShowPage(2);
+        var panel = scene.Ui.settingsPanel;
+        var seen = new List<int>();
+        for (int i = 0; i < 5; i++)
+        {
+            panel.CycleGameSpeed();
+            scene.Step();
+            seen.Add(Settings(scene).GameSpeed);
+            Assert.Equal(Settings(scene).GameSpeed + " %", Caption(scene, "GameSpeed"));
+        }
+        Assert.Equal(new[] { 90, 80, 70, 60, 100 }, seen);
+
+        // During a run at full speed, a slower choice is for the next run.
+        scene.Ui.HideSettingsUI();
+        scene.Manager.StartGame();
+        scene.Step();
+        panel.CycleGameSpeed();
+        scene.Step();
+        Assert.Equal("90 % NEXT RUN", panel.GameSpeedText());
+        Assert.Equal(100, scene.Manager.RunSpeedPercent);
+    }
+
+    [Fact]
+    public void A_speed_from_the_command_line_steps_to_the_next_offered_one_below_it()
+    {
+        using var scene = new UiScene();
+        Settings(scene).SetGameSpeedForLaunch(65);
+        scene.Ui.settingsPanel!.CycleGameSpeed();
+        Assert.Equal(60, Settings(scene).GameSpeed);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_data_folder_row_shows_the_path_and_opens_it_or_says_no_file_manager_could_start(bool hasFileManager)
+    {
+        string? opened = null;
+        using var scene = new UiScene(afterBuild: w => w.App.FolderOpener = hasFileManager ? path => { opened = path; return true; } : null);
+        OpenSettings(scene);
+        var panel = scene.Ui.settingsPanel!;
+        panel.ShowPage(2);
+        Assert.Equal(scene.DataDir, panel.dataFolderText!.Text);
+        scene.Tap(panel.pages[2].rows.FindChild("DataFolderRow")!.FindChild("Control")!.FindChild("DataFolder")!);
+        Assert.Equal(hasFileManager ? Path.GetFullPath(scene.DataDir) : null, opened);
+        Assert.Equal(hasFileManager ? scene.DataDir : string.Format(SettingsPanel.NoFileManager, scene.DataDir), panel.dataFolderText.Text);
     }
 }

@@ -47,6 +47,27 @@ public sealed class StatsScreenTests
     }
 
     [Fact]
+    public void Slower_runs_stand_in_their_own_colour_with_their_own_best_under_the_chart()
+    {
+        using var scene = new UiScene();
+        var stats = scene.Ui.statsScreen!;
+        Script(scene, [Run("Pip", 30, "Drained")]);
+        scene.Ui.ShowStats();
+        // No slower run yet: no key.
+        Assert.False(stats.slowerText!.Enabled);
+        stats.Close();
+
+        Script(scene, [Run("Pip", 90, "Lance") with { GameSpeedPercent = 70 }, Run("Pip", 50, "Drained")]);
+        scene.Ui.ShowStats();
+        var shown = stats.runBars.Where(b => b.Enabled).ToList();
+        Assert.Equal(new[] { stats.barColor, stats.slowerColor, stats.bestColor }, shown.Select(b => b.Color));
+        Assert.NotEqual(stats.barColor, stats.slowerColor);
+        Assert.Equal(("BEST 50", "50"), (stats.bestLabel!.Text, stats.bestText!.Text));
+        Assert.True(stats.slowerText.Enabled);
+        Assert.EndsWith("BEST 90", stats.slowerText.Text);
+    }
+
+    [Fact]
     public void All_heroes_put_every_heros_runs_in_one_chart()
     {
         using var scene = new UiScene();

@@ -51,7 +51,7 @@ public static class SettingsLayout
         }
         General(Stack(panelControl.pages[0]), ui, settings, world);
         Display(Stack(panelControl.pages[1]), panelControl, settings);
-        Game(Stack(panelControl.pages[2]), ui);
+        Game(Stack(panelControl.pages[2]), ui, panelControl, world);
 
         Button(panel, "Close", Width / 2, Height - 80, 420, 112, UiPalette.Red, ui.HideSettingsUI, "CLOSE", 56);
         SettingsScreenLayout.Build(root, ui);
@@ -90,10 +90,11 @@ public static class SettingsLayout
         SettingsRows.Switch(page, "ReduceFlashing", "Reduce flashing", () => settings.ReduceFlashing, panel.ToggleReduceFlashing);
     }
 
-    static void Game(RowStack page, UIManager ui)
+    static void Game(RowStack page, UIManager ui, SettingsPanel panel, World world)
     {
         SettingsRows.Action(page, "ShowTipsAgain", "Tips", "SHOW AGAIN", UiPalette.Blue, ui.ShowTipsAgain);
         SettingsRows.Action(page, "Controls", "Keys & gamepad", "CONTROLS", UiPalette.Teal, ui.ShowSettingsScreen, UiIcons.Gear);
+        SettingsRows.Choice(page, "GameSpeed", "Game speed", panel.GameSpeedText, panel.CycleGameSpeed);
         if (GameLinks.HasSocialPages)
         {
             if (GameLinks.FacebookPage.Length > 0)
@@ -102,6 +103,8 @@ public static class SettingsLayout
                 SettingsRows.Action(page, "Twitter", "Follow us", "TWITTER", UiPalette.Twitter, ui.OpenTwitterPage);
         }
         if (GameLinks.HasStore) SettingsRows.Action(page, "Rate", "Like the game?", "RATE US", UiPalette.Orange, ui.RateApp, UiIcons.Star);
+        SettingsRows.Action(page, "DataFolder", "Saves & logs", "OPEN", UiPalette.Teal, panel.OpenDataFolder);
+        panel.dataFolderText = SettingsRows.Line(page, "DataFolderPath", world.App.DataDirectory);
     }
 
     static string TextSizeText(int percent) => percent switch { 125 => "125 %", 150 => "150 %", _ => "100 %" };

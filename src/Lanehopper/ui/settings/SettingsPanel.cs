@@ -14,6 +14,8 @@ public sealed class SettingsPanel : Component
     public sealed record Page(UIButton tab, SceneObject rows);
 
     public readonly List<Page> pages = new();
+    /// <summary>The line under the data folder's row: where the saves are, or why the folder did not open.</summary>
+    public UIText? dataFolderText;
     public Color tabFill, tabLabel, chosenFill, chosenLabel;
 
     public int Shown { get; private set; }
@@ -38,6 +40,36 @@ public sealed class SettingsPanel : Component
     public void ToggleFullScreen() => Settings.FullScreen = !Settings.FullScreen;
 
     public void ToggleVSync() => Settings.VSync = !Settings.VSync;
+
+    // The captions are made once: the panel asks for its caption every frame it is open.
+    static readonly string[] SpeedCaptions = Enumerable.Range(0, GameSettings.FullGameSpeed + 1).Select(p => p + " %").ToArray();
+    static readonly string[] NextRunCaptions = Enumerable.Range(0, GameSettings.FullGameSpeed + 1).Select(p => p + " % NEXT RUN").ToArray();
+
+    /// <summary>The game speed chosen; during a run played at another speed, that it takes effect with the next run.</summary>
+    public string GameSpeedText()
+    {
+        int speed = Settings.GameSpeed;
+        bool pending = GameManager.Instance is { GameState: GameState.Playing } gm && gm.RunSpeedPercent != speed;
+        return (pending ? NextRunCaptions : SpeedCaptions)[speed];
+    }
+
+    /// <summary>100 %, 90, 80, 70, 60 % and round again; a speed given on the command line steps to the next one below it.</summary>
+    public void CycleGameSpeed()
+    {
+        var speeds = GameSettings.GameSpeeds;
+        int now = Settings.GameSpeed, at = Array.IndexOf(speeds, now);
+        Settings.GameSpeed = at >= 0 ? speeds[(at + 1) % speeds.Length] : speeds.FirstOrDefault(s => s < now, speeds[0]);
+    }
+
+    /// <summary>The saves' folder in the file manager; where none can be started, the line says so with the path.</summary>
+    public void OpenDataFolder()
+    {
+        string folder = World.App.DataDirectory;
+        bool opened = World.App.OpenFolder(folder);
+        if (dataFolderText != null) dataFolderText.Text = opened ? folder : string.Format(NoFileManager, folder);
+    }
+
+    public const string NoFileManager = "No file manager could be started here. The folder is {0}";
 
     /// <summary>30, 60, 120, 144, the display's rate, uncapped, and round again.</summary>
     public void CycleFrameRate()

@@ -91,7 +91,7 @@ public sealed class StatsScreen : Component
         if (slowerText != null)
         {
             slowerText.Enabled = page.SlowBestRows > 0;
-            slowerText.Text = "SLOWER GAME SPEED  ·  BEST " + Number(page.SlowBestRows);
+            slowerText.Text = "■ SLOWER GAME SPEED  ·  BEST " + Number(page.SlowBestRows);
         }
     }
 

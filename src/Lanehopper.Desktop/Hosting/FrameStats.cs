@@ -4,8 +4,11 @@ namespace Lanehopper.Desktop.Hosting;
 
 /// <summary>
 /// Frame times, logic and drawing costs, draw calls and triangles, allocations and collections
-/// of a session, one sample a frame. The steady-state figures skip a warm-up (the first 600 frames, or the first half of a
-/// run shorter than 1200 frames) so that loading and first-use work do not count.
+/// of a session. The steady-state figures skip a warm-up (the first 600 frames, or the first half of a
+/// run shorter than 1200 frames) so that loading and first-use work do not count. Only the first
+/// 1200 frames are kept one by one (the warm-up is not known before); every later frame goes into
+/// running sums and a histogram of fixed size, so a session of a day takes no more memory than one
+/// of a minute.
 /// </summary>
 public sealed class FrameStats
 {
@@ -19,8 +22,10 @@ public sealed class FrameStats
         public int Gen0, Gen1, Gen2;
     }
 
-    // Room for an hour at 60 frames a second, so that growing the list does not show up as allocation.
-    readonly List<Sample> _samples = new(1 << 18);
+    readonly Sample[] _early = new Sample[WarmUpFrames * 2];
+    readonly FrameTotals _steady = new();
+    Sample _last;
+    int _frames;
     readonly long _start = Stopwatch.GetTimestamp();
     readonly long _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
     readonly int _gen0, _gen1, _gen2;
@@ -34,7 +39,7 @@ public sealed class FrameStats
         _gen2 = GC.CollectionCount(2);
     }
 
-    public int Frames => _samples.Count;
+    public int Frames => _frames;
     public double Seconds => Stopwatch.GetElapsedTime(_start, _end == 0 ? Stopwatch.GetTimestamp() : _end).TotalSeconds;
     public int WarmUp => Frames >= WarmUpFrames * 2 ? WarmUpFrames : Frames / 2;
     public int MeasuredFrames => Frames - WarmUp;
@@ -60,7 +65,7 @@ public sealed class FrameStats
             DeathFrames++;
             DeathFrameMsMax = Math.Max(DeathFrameMsMax, frameMs);
         }
-        _samples.Add(new Sample
+        _last = new Sample
         {
             FrameMs = frameMs,
             LogicUs = (float)(logicTicks * 1e6 / Stopwatch.Frequency),
@@ -71,43 +76,45 @@ public sealed class FrameStats
             Gen0 = GC.CollectionCount(0),
             Gen1 = GC.CollectionCount(1),
             Gen2 = GC.CollectionCount(2),
-        });
+        };
+        if (_frames < _early.Length)
+        {
+            _early[_frames++] = _last;
+            // From here on the warm-up is settled: the kept frames after it start the running figures.
+            if (_frames == _early.Length)
+                for (int i = WarmUpFrames; i < _early.Length; i++) Add(_steady, _early[i]);
+            return;
+        }
+        _frames++;
+        Add(_steady, _last);
     }
+
+    static void Add(FrameTotals totals, in Sample s) => totals.Add(s.FrameMs, s.LogicUs, s.DrawUs, s.DrawCalls, s.Triangles);
 
     public void Stop() => _end = Stopwatch.GetTimestamp();
 
     Sample Before(int frame) => frame == 0
         ? new Sample { Allocated = _allocatedAtStart, Gen0 = _gen0, Gen1 = _gen1, Gen2 = _gen2 }
-        : _samples[frame - 1];
+        : _early[frame - 1];
 
-    public double AllocatedBytesPerFrame => MeasuredFrames == 0 ? 0 : (_samples[^1].Allocated - Before(WarmUp).Allocated) / (double)MeasuredFrames;
-    public int Gen0 => Frames == 0 ? 0 : _samples[^1].Gen0 - Before(WarmUp).Gen0;
-    public int Gen1 => Frames == 0 ? 0 : _samples[^1].Gen1 - Before(WarmUp).Gen1;
-    public int Gen2 => Frames == 0 ? 0 : _samples[^1].Gen2 - Before(WarmUp).Gen2;
-
-    public double FrameMsMedian => Percentile(static s => s.FrameMs, 0.5);
-    public double FrameMsP99 => Percentile(static s => s.FrameMs, 0.99);
-    public double LogicUsPerFrame => Mean(static s => s.LogicUs);
-    public double DrawUsPerFrame => Mean(static s => s.DrawUs);
-    public double DrawCallsPerFrame => Mean(static s => s.DrawCalls);
-    public double TrianglesPerFrame => Mean(static s => s.Triangles);
-
-    double Percentile(Func<Sample, float> pick, double q)
+    /// <summary>The measured frames' figures: the running ones, or for a short session those of its kept second half.</summary>
+    FrameTotals Measured()
     {
-        int n = MeasuredFrames;
-        if (n <= 0) return 0;
-        var values = new float[n];
-        for (int i = 0; i < n; i++) values[i] = pick(_samples[WarmUp + i]);
-        Array.Sort(values);
-        return values[Math.Clamp((int)Math.Ceiling(q * n) - 1, 0, n - 1)];
+        if (_frames >= _early.Length) return _steady;
+        var totals = new FrameTotals();
+        for (int i = WarmUp; i < _frames; i++) Add(totals, _early[i]);
+        return totals;
     }
 
-    double Mean(Func<Sample, float> pick)
-    {
-        int n = MeasuredFrames;
-        if (n <= 0) return 0;
-        double sum = 0;
-        for (int i = 0; i < n; i++) sum += pick(_samples[WarmUp + i]);
-        return sum / n;
-    }
+    public double AllocatedBytesPerFrame => MeasuredFrames == 0 ? 0 : (_last.Allocated - Before(WarmUp).Allocated) / (double)MeasuredFrames;
+    public int Gen0 => Frames == 0 ? 0 : _last.Gen0 - Before(WarmUp).Gen0;
+    public int Gen1 => Frames == 0 ? 0 : _last.Gen1 - Before(WarmUp).Gen1;
+    public int Gen2 => Frames == 0 ? 0 : _last.Gen2 - Before(WarmUp).Gen2;
+
+    public double FrameMsMedian => Measured().FrameMsPercentile(0.5);
+    public double FrameMsP99 => Measured().FrameMsPercentile(0.99);
+    public double LogicUsPerFrame => Measured().LogicUsMean;
+    public double DrawUsPerFrame => Measured().DrawUsMean;
+    public double DrawCallsPerFrame => Measured().DrawCallsMean;
+    public double TrianglesPerFrame => Measured().TrianglesMean;
 }

@@ -35,6 +35,30 @@ public class FrameStatsTests
         Assert.Equal(745, stats.TrianglesPerFrame, 3);
     }
 
+    [Theory]
+    [InlineData(0.25, 0.001)]    // a steady game: the microsecond holds
+    [InlineData(40.0, 0.01)]     // hitches of up to eight seconds: within one percent
+    public void A_long_session_gives_the_same_percentiles_as_its_sorted_frames(double stepMs, double tolerance)
+    {
+        var stats = new FrameStats();
+        var measured = new List<double>();
+        for (int i = 0; i < 30_000; i++)
+        {
+            // A slow warm-up that must not count, then frames of 0 to 199 steps, unevenly spread.
+            double ms = i < FrameStats.WarmUpFrames ? 900 : (i * 7919 % 200) * stepMs;
+            stats.Record(Ms(ms), Ms(ms / 10), 0, 2, 20);
+            if (i >= FrameStats.WarmUpFrames) measured.Add(ms);
+        }
+        measured.Sort();
+        double Exact(double q) => measured[(int)Math.Ceiling(q * measured.Count) - 1];
+
+        Assert.Equal(30_000 - FrameStats.WarmUpFrames, stats.MeasuredFrames);
+        Assert.InRange(stats.FrameMsMedian, Exact(0.5) * (1 - tolerance) - 0.001, Exact(0.5) * (1 + tolerance));
+        Assert.InRange(stats.FrameMsP99, Exact(0.99) * (1 - tolerance) - 0.001, Exact(0.99) * (1 + tolerance));
+        Assert.Equal(measured.Average() * 100, stats.LogicUsPerFrame, 1e-3 * measured.Average() * 100);
+        Assert.Equal(2, stats.DrawCallsPerFrame, 6);
+    }
+
     [Fact]
     public void A_session_without_frames_reports_zeros()
     {

@@ -46,4 +46,26 @@ public sealed class DataFolderLockTests : IDisposable
         if (kind == HostileEntry.LinkOut)
             Assert.Equal(HostileEntry.OutsideContent, File.ReadAllBytes(HostileEntry.OutsideFile(Path.Combine(_root, "elsewhere"))));
     }
+
+    [Fact]
+    public void AHardLinkedLockFileIsLeftUnchangedAndTheLockStillTaken()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        var theirs = Path.Combine(_root, "theirs.txt");
+        File.WriteAllText(theirs, "someone else's file");
+        Assert.Equal(0, link(theirs, LockPath));
+
+        using var taken = DataFolderLock.TryAcquire(Folder, _log, out _);
+
+        Assert.NotNull(taken);
+        // Read without .NET's own sharing check, which the held lock would refuse.
+        string Text(string path) => System.Text.Encoding.ASCII.GetString(SafeFile.Read(path).Bytes!);
+        Assert.Equal("someone else's file", Text(theirs));
+        Assert.Equal("someone else's file", Text(LockPath + ".bad"));
+        Assert.Equal(Environment.ProcessId.ToString(), Text(LockPath));
+        Assert.Contains(_log.Recent, l => l.Contains("hard link"));
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", SetLastError = true)]
+    static extern int link(string existing, string newPath);
 }

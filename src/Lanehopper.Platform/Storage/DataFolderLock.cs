@@ -70,10 +70,11 @@ public sealed class DataFolderLock : IDisposable
             problem = LinuxFiles.ErrorText(LinuxFiles.LastError);
             return null;
         }
-        if (!LinuxFiles.Describe(fd, out var entry) || !entry.Regular)
+        if (!LinuxFiles.Describe(fd, out var entry) || !entry.Regular || entry.Names != 1)
         {
             LinuxFiles.Close(fd);
-            problem = $"it is {entry.Kind ?? "unknown"}, not a regular file";
+            // A second name means the file is also someone else's: writing the number would change theirs.
+            problem = entry.Regular ? $"it is a file with {entry.Names} names (a hard link)" : $"it is {entry.Kind ?? "unknown"}, not a regular file";
             return null;
         }
         problem = "";

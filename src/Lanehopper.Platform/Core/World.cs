@@ -52,6 +52,10 @@ public sealed class World
     public Preferences Prefs { get; }
     /// <summary>Where the data folder's writes go, in order: a thread of their own in the game, at once in tests.</summary>
     public BackgroundWriter Writer { get; }
+    /// <summary>Writes the small saves, and tries again those the disk had no room for.</summary>
+    public SaveWriter Saves { get; }
+    // Made once: a retry is handed to the writer without allocating.
+    readonly Action _retryWaiting;
     public AudioOutput Audio { get; }
     public AppServices App { get; }
     public Log Log { get; }
@@ -74,7 +78,9 @@ public sealed class World
         Scenes = new SceneRegistry(this);
         App = new AppServices(options.DataDirectory, Log);
         Writer = new BackgroundWriter(Log, options.BackgroundWrites);
-        Prefs = new Preferences(Path.Combine(options.DataDirectory, "prefs.json"), Log, () => App.DataReadOnly, Writer);
+        Saves = new SaveWriter(Log, () => Time.RealTime);
+        _retryWaiting = Saves.RetryWaiting;
+        Prefs = new Preferences(Path.Combine(options.DataDirectory, "prefs.json"), Log, () => App.DataReadOnly, Writer, Saves);
         Audio = new AudioOutput(options.AudioDevice ?? new SilentAudioDevice());
         MakeCurrent();
     }
@@ -120,6 +126,7 @@ public sealed class World
         Audio.Device.Update();
         FlushDestroyed();
         Prefs.FlushIfDirty();
+        if (Saves.TakeRetryTurn()) Writer.Post(_retryWaiting);
     }
 
     /// <summary>Draws the world as it stands without stepping it (a paused replay).</summary>
@@ -246,6 +253,8 @@ public sealed class World
     public void Shutdown()
     {
         Prefs.FlushIfDirty();
+        // One last try for saves that waited for room, after everything handed over before.
+        if (Saves.HasWaiting) Writer.Post(_retryWaiting);
         Writer.Dispose();
         Audio.StopMusic();
     }

@@ -16,6 +16,7 @@ public sealed class Preferences
     readonly Log _log;
     readonly Func<bool> _readOnly;
     readonly BackgroundWriter? _writer;
+    readonly SaveWriter _saves;
     readonly Dictionary<string, int> _ints = new();
     readonly Dictionary<string, string> _texts = new();
     bool _loaded, _dirty;
@@ -25,12 +26,14 @@ public sealed class Preferences
 
     /// <param name="readOnly">Asked before every write: while true, changes stay in memory only.</param>
     /// <param name="writer">Takes the file writes; without one the store writes at once.</param>
-    public Preferences(string path, Log log, Func<bool>? readOnly = null, BackgroundWriter? writer = null)
+    /// <param name="saves">Writes the file, and keeps it for a later try when it cannot be written now.</param>
+    public Preferences(string path, Log log, Func<bool>? readOnly = null, BackgroundWriter? writer = null, SaveWriter? saves = null)
     {
         _path = path;
         _log = log;
         _readOnly = readOnly ?? (static () => false);
         _writer = writer;
+        _saves = saves ?? new SaveWriter(log);
     }
 
     public string FilePath => _path;
@@ -68,14 +71,7 @@ public sealed class Preferences
         else Write(bytes);
     }
 
-    void Write(byte[] bytes)
-    {
-        try { AtomicFile.WriteAllBytes(_path, bytes); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            _log.Error($"Could not write the preferences to {_path}: {e.Message}");
-        }
-    }
+    void Write(byte[] bytes) => _saves.Write("preferences", _path, bytes);
 
     byte[] Serialize()
     {

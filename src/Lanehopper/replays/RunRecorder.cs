@@ -47,6 +47,8 @@ public sealed class RunRecorder : Component, IFrameRecorder
     protected override void OnEnable()
     {
         World.Recorder = this;
+        // Replays are the first to give way when the disk is full.
+        World.Saves.MakeRoom = () => ReplayStore.GiveWay(World);
         World.Scenes.Building += OnBuilding;
         GameManager.GameStateChanged += OnStateChanged;
         PlayerController.KillEnemy += OnKill;
@@ -55,6 +57,7 @@ public sealed class RunRecorder : Component, IFrameRecorder
     protected override void OnDisable()
     {
         if (World.Recorder == this) World.Recorder = null;
+        World.Saves.MakeRoom = null;
         World.Scenes.Building -= OnBuilding;
         GameManager.GameStateChanged -= OnStateChanged;
         PlayerController.KillEnemy -= OnKill;

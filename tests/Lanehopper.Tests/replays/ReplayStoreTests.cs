@@ -66,4 +66,96 @@ public sealed class ReplayStoreTests : IDisposable
         Assert.Null(playback);
         Assert.Contains("Stranger", message);
     }
+
+    string RunsFolder => ReplayStore.Folder(_world);
+
+    /// <summary>Someone else's run replays, under the names this game gives its own.</summary>
+    static Dictionary<string, byte[]> PlaceForeignRuns(string folder, int count)
+    {
+        Directory.CreateDirectory(folder);
+        var foreign = new Dictionary<string, byte[]>();
+        for (int i = 0; i < count; i++)
+        {
+            var path = Path.Combine(folder, $"run-20200101-0000{i:00}-000.lhreplay");
+            foreign[path] = System.Text.Encoding.UTF8.GetBytes($"someone else's run {i}");
+            File.WriteAllBytes(path, foreign[path]);
+        }
+        return foreign;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Only_runs_this_game_recorded_are_ever_removed(bool linkedFolder)
+    {
+        var elsewhere = Directory.CreateTempSubdirectory("lanehopper-theirs-").FullName;
+        try
+        {
+            var foreign = PlaceForeignRuns(linkedFolder ? elsewhere : RunsFolder, 25);
+            if (linkedFolder) Directory.CreateSymbolicLink(RunsFolder, elsewhere);
+
+            for (int minute = 0; minute < 30; minute++) ReplayStore.Save(_world, Run(minute, minute));
+
+            foreach (var (path, bytes) in foreign) Assert.Equal(bytes, File.ReadAllBytes(path));
+            var own = Directory.GetFiles(RunsFolder, "run-2026*").Order(StringComparer.Ordinal).ToList();
+            Assert.Equal(ReplayStore.KeptRuns, own.Count);
+            Assert.StartsWith("run-20261224-101000", Path.GetFileName(own[0]));
+            Assert.True(ReplayStore.GiveWay(_world));
+            Assert.Equal(ReplayStore.KeptRuns - 1, Directory.GetFiles(RunsFolder, "run-2026*").Length);
+            Assert.Equal(25, Directory.GetFiles(RunsFolder, "run-2020*").Length);
+        }
+        finally { Directory.Delete(elsewhere, recursive: true); }
+    }
+
+    [Fact]
+    public void With_no_run_of_its_own_left_the_store_gives_way_with_nothing()
+    {
+        PlaceForeignRuns(RunsFolder, 3);
+        Assert.False(ReplayStore.GiveWay(_world));
+        Assert.Equal(3, Directory.GetFiles(RunsFolder).Length);
+    }
+
+    public static TheoryData<string> UnreadableBests => new() { "damaged", "newer format" };
+
+    static byte[] Unreadable(string how, byte[] good)
+    {
+        var bytes = (byte[])good.Clone();
+        if (how == "damaged") return bytes[..(bytes.Length / 2)];
+        bytes[4] = 0xFF;   // the format number after the four-letter mark
+        return bytes;
+    }
+
+    [Theory]
+    [MemberData(nameof(UnreadableBests))]
+    public void An_unreadable_best_run_is_kept_aside_before_the_new_one_is_written(string how)
+    {
+        ReplayStore.Save(_world, Run(1, 10));
+        var best = ReplayStore.BestPath(_world, "Pip");
+        var unreadable = Unreadable(how, File.ReadAllBytes(best));
+        File.WriteAllBytes(best, unreadable);
+
+        ReplayStore.Save(_world, Run(2, 4));
+
+        Assert.Equal(unreadable, File.ReadAllBytes(best + ".bad"));
+        Assert.True(ReplayStore.TryLoad(best, out var kept, out var message), message);
+        Assert.Equal(4, kept.Result.Distance);
+    }
+
+    [Fact]
+    public void An_unreadable_best_run_in_a_linked_folder_is_left_as_it_is()
+    {
+        var elsewhere = Directory.CreateTempSubdirectory("lanehopper-theirs-").FullName;
+        try
+        {
+            Directory.CreateSymbolicLink(RunsFolder, elsewhere);
+            var best = ReplayStore.BestPath(_world, "Pip");
+            File.WriteAllText(best, "not a replay");
+
+            ReplayStore.Save(_world, Run(2, 4));
+
+            Assert.Equal("not a replay", File.ReadAllText(best));
+            Assert.Equal(new[] { "best-Pip.lhreplay" }, Directory.GetFiles(elsewhere, "best-*").Select(Path.GetFileName));
+        }
+        finally { Directory.Delete(elsewhere, recursive: true); }
+    }
 }

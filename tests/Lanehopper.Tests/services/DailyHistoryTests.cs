@@ -1,4 +1,5 @@
 using Lanehopper.Platform;
+using Lanehopper.Platform.Storage;
 using Lanehopper.Services.History;
 
 namespace Lanehopper.Tests.Services;
@@ -57,7 +58,7 @@ public sealed class DailyHistoryTests : IDisposable
         var history = new DailyHistory();
         history.Add(D("2027-01-01"), "Pip", 40, setsBest: true);
         history.Add(D("2027-01-02"), "Nova", 7, setsBest: true);
-        Assert.True(DailyHistoryFile.Write(path, DailyHistoryFile.Serialize(history), _log));
+        Assert.True(DailyHistoryFile.Write(path, DailyHistoryFile.Serialize(history), new SaveWriter(_log)));
 
         var back = DailyHistoryFile.Load(path, _log);
         Assert.Equal(history.Days.Keys, back.Days.Keys);

@@ -1,5 +1,6 @@
 using System.Text;
 using Lanehopper.Platform;
+using Lanehopper.Platform.Storage;
 using Lanehopper.Services.History;
 
 namespace Lanehopper.Tests.Services;
@@ -33,7 +34,7 @@ public sealed class RunHistoryTests : IDisposable
     public void A_history_written_and_read_back_is_the_same()
     {
         var history = Sample();
-        Assert.True(RunHistoryFile.Save(FilePath, history, _log));
+        Assert.True(RunHistoryFile.Save(FilePath, history, new SaveWriter(_log)));
 
         var back = RunHistoryFile.Load(FilePath, _log);
 
@@ -58,7 +59,7 @@ public sealed class RunHistoryTests : IDisposable
         history.Add(Run("Pip", 40));
         history.Add(Run("Pip", 90) with { GameSpeedPercent = 70 });
         history.Add(Run("Pip", 55) with { GameSpeedPercent = 60 });
-        Assert.True(RunHistoryFile.Save(FilePath, history, _log));
+        Assert.True(RunHistoryFile.Save(FilePath, history, new SaveWriter(_log)));
 
         var pip = RunHistoryFile.Load(FilePath, _log).Heroes["Pip"];
 
@@ -145,7 +146,7 @@ public sealed class RunHistoryTests : IDisposable
 
         // The next run starts the new file; the kept one stays as it was.
         history.Add(Run("Pip", 5));
-        Assert.True(RunHistoryFile.Save(FilePath, history, _log));
+        Assert.True(RunHistoryFile.Save(FilePath, history, new SaveWriter(_log)));
         Assert.Equal(1, RunHistoryFile.Load(FilePath, _log).RunCount);
         Assert.Equal(bytes, File.ReadAllBytes(FilePath + ".bad"));
     }
@@ -165,7 +166,7 @@ public sealed class RunHistoryTests : IDisposable
         Assert.Equal(Sample().RunCount, history.RunCount);
 
         history.Add(Run("Pip", 5));
-        Assert.True(RunHistoryFile.Save(FilePath, history, _log));
+        Assert.True(RunHistoryFile.Save(FilePath, history, new SaveWriter(_log)));
         Assert.Equal(elsewhere, new FileInfo(FilePath).LinkTarget);
         Assert.Equal(Sample().RunCount + 1, RunHistoryFile.Load(elsewhere, _log).RunCount);
         Assert.Single(_log.Recent, l => l.Contains("damaged"));
@@ -198,7 +199,7 @@ public sealed class RunHistoryTests : IDisposable
         Assert.Equal(RunHistory.HeroLimit, history.Heroes.Count);
         Assert.All(history.Heroes.Keys, k => Assert.True(k.Length <= RunHistory.TextLimit));
         // Everything the limits allow is also what the reader accepts.
-        Assert.True(RunHistoryFile.Save(FilePath, history, _log));
+        Assert.True(RunHistoryFile.Save(FilePath, history, new SaveWriter(_log)));
         Assert.Equal(history.RunCount, RunHistoryFile.Load(FilePath, _log).RunCount);
         Assert.True(new FileInfo(FilePath).Length < RunHistoryFile.MaxFileBytes);
     }

@@ -80,10 +80,7 @@ public static class DialogLayout
 
     public static void BuildToast(SceneObject canvas, UIManager ui)
     {
-        var toast = At(canvas, "Toast", 540, 1560, 980, 120);
-        var back = Paint(toast, UiPalette.PanelEdge.WithAlpha(0.94f), 36);
-        back.OutlineColor = UiPalette.Gold;
-        back.OutlineWidth = 5f;
+        var toast = Banner(canvas, "Toast", 540, 1560, 980, 120, UiPalette.Gold);
         ui.toastText = Text(toast, "ToastText", "", 490, 60, 940, 112, 38, bold: false);
         ui.toast = toast;
         toast.SetActive(false);

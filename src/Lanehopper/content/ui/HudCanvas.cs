@@ -58,6 +58,7 @@ public static class HudCanvas
         DialogLayout.BuildExitPrompt(overlay, ui);
         DialogLayout.BuildToast(overlay, ui);
         CrashNoticeLayout.Build(overlay, ui);
+        SaveNoticeLayout.Build(overlay);
         return ui;
     }
 

@@ -17,10 +17,7 @@ public static class TipBannerLayout
         var tips = canvas.AddComponent<TipsController>();
         tips.tipText = TipTexts.Line;
 
-        var banner = At(canvas, "TipBanner", 540, 1528, Width, Height);
-        var back = Paint(banner, UiPalette.PanelEdge.WithAlpha(0.9f), 40);
-        back.OutlineColor = UiPalette.Mana;
-        back.OutlineWidth = 5f;
+        var banner = Banner(canvas, "TipBanner", 540, 1528, Width, Height, UiPalette.Mana, alpha: 0.9f, radius: 40);
         Text(banner, "TipLabel", "TIP", 78, Height / 2, 110, 70, 40, UiPalette.Gold);
         tips.bannerHint = Text(banner, "TipText", "", 560, Height / 2, 850, Height - 16, 38, bold: false).Owner.AddComponent<ActionHint>();
         tips.bannerHint.compact = true;

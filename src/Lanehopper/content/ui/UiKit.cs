@@ -61,6 +61,16 @@ public static class UiKit
         return o;
     }
 
+    /// <summary>A dark rounded band with a coloured rim for a short message over the game (a tip, a toast, a notice); it takes no touches.</summary>
+    public static SceneObject Banner(SceneObject parent, string name, float x, float y, float w, float h, Color rim, float alpha = 0.94f, float radius = 36f)
+    {
+        var o = At(parent, name, x, y, w, h);
+        var back = Paint(o, UiPalette.PanelEdge.WithAlpha(alpha), radius);
+        back.OutlineColor = rim;
+        back.OutlineWidth = 5f;
+        return o;
+    }
+
     /// <summary>The dim veil behind a modal panel; it takes every touch that misses the panel.</summary>
     public static SceneObject Veil(SceneObject parent, string name, Action? onTap = null)
     {

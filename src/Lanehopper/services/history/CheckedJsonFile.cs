@@ -8,7 +8,8 @@ namespace Lanehopper.Services.History;
 /// <summary>
 /// How the history files of the data folder are kept: read through <see cref="SafeFile"/> (a
 /// regular file of bounded size), checked by their own parser, kept aside under a ".bad" name
-/// when damaged so that the game goes on with fresh records, and written whole and atomically.
+/// when damaged so that the game goes on with fresh records, and written whole and atomically
+/// through the <see cref="SaveWriter"/>, which keeps what the disk has no room for until it has.
 /// </summary>
 public static class CheckedJsonFile
 {
@@ -53,18 +54,6 @@ public static class CheckedJsonFile
         }
     }
 
-    /// <summary>Writes the bytes atomically; false, with a log line, when they cannot be written.</summary>
-    public static bool Write(string path, byte[] bytes, Log log, string name)
-    {
-        try
-        {
-            AtomicFile.WriteAllBytes(path, bytes);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            log.Error($"The {name} could not be written to '{path}': {e.Message}");
-            return false;
-        }
-    }
+    /// <summary>Writes the bytes atomically; false, with a log line, when they have to wait for a later try.</summary>
+    public static bool Write(string path, byte[] bytes, SaveWriter writer, string name) => writer.Write(name, path, bytes);
 }

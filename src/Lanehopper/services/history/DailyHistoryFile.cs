@@ -1,5 +1,6 @@
 using System.Globalization;
 using Lanehopper.Platform;
+using Lanehopper.Platform.Storage;
 
 namespace Lanehopper.Services.History;
 
@@ -22,7 +23,7 @@ public static class DailyHistoryFile
         CheckedJsonFile.Load(path, MaxFileBytes, log, "daily records", "new records begin", Parse, () => new DailyHistory());
 
     /// <summary>Writes records serialised earlier (the game hands the write to its background writer).</summary>
-    public static bool Write(string path, byte[] bytes, Log log) => CheckedJsonFile.Write(path, bytes, log, "daily records");
+    public static bool Write(string path, byte[] bytes, SaveWriter writer) => CheckedJsonFile.Write(path, bytes, writer, "daily records");
 
     public static byte[] Serialize(DailyHistory history) => CheckedJsonFile.Serialize(json =>
     {

@@ -42,7 +42,7 @@ public sealed class DailyHistoryKeeper : Component
         }
         var bytes = DailyHistoryFile.Serialize(History);
         string path = FilePath;
-        var log = World.Log;
-        World.Writer.Post(() => DailyHistoryFile.Write(path, bytes, log));
+        var saves = World.Saves;
+        World.Writer.Post(() => DailyHistoryFile.Write(path, bytes, saves));
     }
 }

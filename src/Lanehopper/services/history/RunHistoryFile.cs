@@ -26,11 +26,11 @@ public static class RunHistoryFile
     public static RunHistory Load(string path, Log log) =>
         CheckedJsonFile.Load(path, MaxFileBytes, log, "run history", "a new history begins", Parse, () => new RunHistory());
 
-    /// <summary>Writes the history atomically; false, with a log line, when it cannot be written.</summary>
-    public static bool Save(string path, RunHistory history, Log log) => Write(path, Serialize(history), log);
+    /// <summary>Writes the history atomically; false, with a log line, when it has to wait for a later try.</summary>
+    public static bool Save(string path, RunHistory history, SaveWriter writer) => Write(path, Serialize(history), writer);
 
     /// <summary>Writes a history serialised earlier (the game hands the write to its background writer).</summary>
-    public static bool Write(string path, byte[] bytes, Log log) => CheckedJsonFile.Write(path, bytes, log, "run history");
+    public static bool Write(string path, byte[] bytes, SaveWriter writer) => CheckedJsonFile.Write(path, bytes, writer, "run history");
 
     public static byte[] Serialize(RunHistory history)
     {

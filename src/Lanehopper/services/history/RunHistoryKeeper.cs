@@ -45,7 +45,7 @@ public sealed class RunHistoryKeeper : Component
         // The history as it stands now is what gets written, however late the writer comes to it.
         var bytes = RunHistoryFile.Serialize(History);
         string path = FilePath;
-        var log = World.Log;
-        World.Writer.Post(() => RunHistoryFile.Write(path, bytes, log));
+        var saves = World.Saves;
+        World.Writer.Post(() => RunHistoryFile.Write(path, bytes, saves));
     }
 }

@@ -180,13 +180,14 @@ public static class SaveLoadManager
 
     static void Store(string what, string path, byte[] bytes, Func<byte[], string?> problemOf)
     {
-        if (ReadOnly) return;
+        if (ReadOnly || World.Current is not { } world) return;
         // The record is taken now; the disk work is the writer's, in the order the saves were made.
-        if (World.Current?.Writer is { } writer) writer.Post(() => StoreNow(what, path, bytes, problemOf));
-        else StoreNow(what, path, bytes, problemOf);
+        // The writer's thread has no current world, so the one to write with is taken along.
+        var saves = world.Saves;
+        world.Writer.Post(() => StoreNow(what, path, bytes, problemOf, saves));
     }
 
-    static void StoreNow(string what, string path, byte[] bytes, Func<byte[], string?> problemOf)
+    static void StoreNow(string what, string path, byte[] bytes, Func<byte[], string?> problemOf, SaveWriter saves)
     {
         // An unreadable file in the way may still hold what a player earned: move it aside first,
         // and if that is impossible leave it alone rather than overwrite it.
@@ -200,14 +201,8 @@ public static class SaveLoadManager
                 return;
             }
         }
-        try
-        {
-            AtomicFile.WriteAllBytes(path, bytes);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            Error($"Could not write the {what} '{path}': {e.Message}. The previous file, if any, is unchanged.");
-        }
+        // The previous file, if any, stays as it was until the new record is written whole.
+        saves.Write(what, path, bytes);
     }
 
     static string? IsReadablePlayer(byte[] bytes) => SaveRecordReader.TryReadPlayer(bytes, out _, out var problem) ? null : problem;

@@ -55,7 +55,8 @@ public static class CharacterSelectionScreen
     {
         ScreenParts.Button("BackButton", root, TopLeft, new Vector2(40, 50), new Vector2(230, 104), "Back", UiPalette.Purple,
             ui.CloseCharacterSelectionScene, 46f);
-        ScreenParts.Label("Title", root, TopCenter, new Vector2(0, 190), new Vector2(1000, 90), "Choose your hero", 64f, UiPalette.Text, bold: true, pivot: TopCenter);
+        var title = ScreenParts.Panel("TitleBand", root, TopCenter, new Vector2(0, 186), new Vector2(680, 100), UiPalette.Pill, 40f, TopCenter);
+        ScreenParts.Label("Title", title.Owner, Center, Vector2.Zero, new Vector2(660, 90), "Choose your hero", 64f, UiPalette.Text, bold: true);
 
         var coins = ScreenParts.Panel("CoinPill", root, TopRight, new Vector2(-40, 56), new Vector2(280, 92), UiPalette.Pill, 46f, TopRight);
         ScreenParts.Icon("CoinIcon", coins.Owner, new Vector2(-98, 0), new Vector2(66, 66), UiIcons.Coin);
@@ -93,7 +94,8 @@ public static class CharacterSelectionScreen
         focus.skipped.AddRange(new[] { previous, next });
         root.AddComponent<ScreenShownLog>().screen = "Heroes";
 
-        ScreenParts.Label("Hint", root, TopCenter, new Vector2(0, 1790), new Vector2(1000, 60), "Drag sideways or use the arrow keys to browse", 36f, UiPalette.SoftText, pivot: TopCenter);
+        var hint = ScreenParts.Panel("HintBand", root, TopCenter, new Vector2(0, 1784), new Vector2(1000, 72), UiPalette.Pill, 36f, TopCenter);
+        ScreenParts.Label("Hint", hint.Owner, Center, Vector2.Zero, new Vector2(980, 60), "Drag sideways or use the arrow keys to browse", 36f, UiPalette.SoftText);
         BuildCelebration(scroller);
     }
 

@@ -36,7 +36,7 @@ public sealed class DailyButtonPose
         else
         {
             _rect.Scale = Vector2.One;
-            _face.Color = Color.Lerp(_color, UiPalette.Grey, 0.65f);
+            _face.Color = Color.Lerp(_color, UiPalette.PanelInset, 0.8f);
         }
     }
 }

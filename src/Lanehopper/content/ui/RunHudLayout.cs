@@ -22,7 +22,7 @@ public static class RunHudLayout
 
         var top = Layer(canvas, "TopGroup");
         ui.topGroup = top;
-        ui.distanceText = Text(top, "DistanceText", "0", 540, 92, 380, 150, 132);
+        ui.distanceText = Banded(top, "DistanceText", "0", 540, 92, 380, 150, 132);
 
         var portrait = At(top, "Portrait", 118, 262, 164, 164);
         var ring = Paint(portrait, UiPalette.Gold, 82);

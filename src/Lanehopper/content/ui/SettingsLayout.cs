@@ -31,8 +31,7 @@ public static class SettingsLayout
         root.AddComponent<ScreenShownLog>().screen = "Settings";
         var panelControl = root.AddComponent<SettingsPanel>();
         ui.settingsPanel = panelControl;
-        (panelControl.tabFill, panelControl.tabLabel) = (UiPalette.Purple, UiPalette.LabelOn(UiPalette.Purple));
-        (panelControl.chosenFill, panelControl.chosenLabel) = (UiPalette.Gold, UiPalette.LabelOn(UiPalette.Gold));
+        (panelControl.tabFill, panelControl.chosenFill) = (UiPalette.Purple, UiPalette.Gold);
         Veil(root, "Veil", ui.HideSettingsUI);
         var panel = Panel(root, "Panel", 540, 960, Width, Height);
         Text(panel, "Title", "SETTINGS", Width / 2, 84, 640, 110, 84, UiPalette.Gold);

@@ -74,9 +74,7 @@ public static class SettingsRows
         value.on = on;
         value.caption = ButtonLabel(button);
         value.face = FaceImage(button);
-        (value.onFill, value.onLabel) = (UiPalette.Green, UiPalette.LabelOn(UiPalette.Green));
-        (value.offFill, value.offLabel) = (UiPalette.Grey, UiPalette.LabelOn(UiPalette.Grey));
-        value.caption.Color = UiPalette.LabelOn(value.face.Color);
+        (value.onFill, value.offFill) = (UiPalette.Green, UiPalette.Grey);
         return button;
     }
 

@@ -23,7 +23,7 @@ public static class SharePanelLayout
         var share = panel.AddComponent<ShareUIController>();
         share.scaleMode = ScaleMode.AutoWidth;
         share.buttonEnableColor = Color.White;
-        share.buttonDisableColor = new Color(0.5f, 0.5f, 0.5f);
+        share.buttonDisableColor = Color.FromHex(0xB4B2C8);
         ui.shareUIController = share;
 
         var toolbar = Layer(panel, "Toolbar");

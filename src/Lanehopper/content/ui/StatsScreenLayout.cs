@@ -68,7 +68,7 @@ public static class StatsScreenLayout
         for (int i = 0; i < 3; i++)
         {
             float y = PlotTop + plotH * i / 2f;
-            var line = At(box, "GridLine" + i, PlotLeft + plotW / 2, y, plotW + 12, i == 2 ? 4 : 2);
+            var line = At(box, "GridLine" + i, PlotLeft + plotW / 2, y, plotW, i == 2 ? 4 : 2);
             Paint(line, new Color(1, 1, 1, i == 2 ? 0.5f : 0.18f));
         }
         screen.axisTopLabel = Text(box, "AxisTop", "", PlotLeft / 2 + 4, PlotTop, PlotLeft - 8, 44, 34, UiPalette.SoftText, TextAlign.Right, bold: false);

@@ -103,6 +103,23 @@ public static class UiKit
         return t;
     }
 
+    /// <summary>A text on a dark band of its own, for texts that stand over the board.</summary>
+    public static UIText Banded(SceneObject parent, string name, string text, float x, float y, float w, float h, float size,
+        Color? color = null, bool bold = true)
+    {
+        var band = At(parent, name + "Band", x, y, w, h);
+        Paint(band, UiPalette.Pill, MathF.Min(h / 2f, 40f));
+        return Text(band, name, text, w / 2f, h / 2f, w - 16f, h, size, color, bold: bold);
+    }
+
+    /// <summary>Keeps a text on a button's face in the ink that reads on the face, whatever colour the face is given.</summary>
+    public static UIText Inked(UIButton button, UIText text)
+    {
+        var follows = button.Owner.AddComponent<LabelInk>();
+        (follows.face, follows.label, follows.light, follows.dark) = (FaceImage(button), text, UiPalette.Text, UiPalette.DarkText);
+        return text;
+    }
+
     public static UIImage Icon(SceneObject parent, string name, Sprite sprite, float x, float y, float size)
     {
         var o = At(parent, name, x, y, size, size);
@@ -132,7 +149,10 @@ public static class UiKit
         Paint(face, color, MathF.Max(0f, r - 6f));
         var shine = Node(face, "Shine");
         Rect(shine).Place(new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(w - 40, (h - ButtonDepth) * 0.38f), new Vector2(0.5f, 0f));
-        Paint(shine, new Color(1, 1, 1, 0.22f), MathF.Max(0f, r - 12f));
+        Paint(shine, UiPalette.Shine, MathF.Max(0f, r - 12f));
+        // Under the icon and label, so hovering changes the face and leaves the label as sharp as it was.
+        var ink = UiPalette.LabelOn(color);
+        AddGlaze(root, face, MathF.Max(0f, r - 6f), ink);
 
         // The icon keeps its size at the face's left (or middle) and the label fills the rest of
         // the face, so a button that is made taller (a settings row at a larger text size) keeps both in place.
@@ -143,15 +163,13 @@ public static class UiKit
             var iconImage = Icon(face, "Icon", icon, 0f, 0f, iconSize);
             Rect(iconImage.Owner).Place(new Vector2(0f, 0.5f), new Vector2(iconSize * 0.5f + faceH * 0.22f, 0f), new Vector2(iconSize, iconSize), new Vector2(0.5f, 0.5f));
             float left = iconSize + faceH * 0.3f;
-            Fill(Text(face, "Label", label, 0, 0, 0, 0, fontSize).Owner, left, 12f);
+            Fill(Text(face, "Label", label, 0, 0, 0, 0, fontSize, ink).Owner, left, 12f);
         }
         else if (icon != null) Icon(face, "Icon", icon, faceW / 2f, faceH / 2f, faceH * 0.72f);
-        else if (label != null) Fill(Text(face, "Label", label, 0, 0, 0, 0, fontSize).Owner, 8f, 8f);
-
-        // Last on the face, so the glaze lies over its icon and label and sinks with it.
-        AddGlaze(root, face, MathF.Max(0f, r - 6f));
+        else if (label != null) Fill(Text(face, "Label", label, 0, 0, 0, 0, fontSize, ink).Owner, 8f, 8f);
 
         var button = root.AddComponent<UIButton>();
+        if (face.FindChild("Label")?.GetComponent<UIText>() is { } caption) Inked(button, caption);
         button.Clicked += Utilities.ButtonClickSound;
         button.Clicked += onClick;
         var press = root.AddComponent<PressFeedback>();
@@ -161,12 +179,14 @@ public static class UiKit
     }
 
     /// <summary>
-    /// A glaze over the whole of <paramref name="over"/> (the button's face, added last so it lies on
-    /// top), shown while the mouse is over the button on <paramref name="button"/>.
+    /// A glaze over the whole of <paramref name="over"/> (the button's face), shown while the mouse
+    /// is over the button on <paramref name="button"/>: it darkens a face that carries light
+    /// <paramref name="label"/> text and lightens any other.
     /// </summary>
-    public static void AddGlaze(SceneObject button, SceneObject over, float corner)
+    public static void AddGlaze(SceneObject button, SceneObject over, float corner, Color? label = null)
     {
-        var glaze = Paint(Layer(over, "HoverGlaze"), UiPalette.HoverGlaze, corner);
+        bool lightLabel = label is { } ink && Contrast.Luminance(ink) > 0.5f;
+        var glaze = Paint(Layer(over, "HoverGlaze"), lightLabel ? UiPalette.HoverDarken : UiPalette.HoverLighten, corner);
         glaze.Enabled = false;
         button.AddComponent<HoverHighlight>().glaze = glaze;
     }

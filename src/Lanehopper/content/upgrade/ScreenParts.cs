@@ -66,8 +66,13 @@ public static class ScreenParts
             onClick();
         };
         if (caption.Length > 0)
-            Label("Caption", face.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, UiPalette.Text, bold: true)
-                .Rect!.Stretch();
+        {
+            var label = Label("Caption", face.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, UiPalette.LabelOn(color), bold: true);
+            label.Rect!.Stretch();
+            // Screens recolour these buttons (the hero in play, a skill to buy); the caption keeps the ink that reads.
+            var follows = face.Owner.AddComponent<LabelInk>();
+            (follows.face, follows.label, follows.light, follows.dark) = (face, label, UiPalette.Text, UiPalette.DarkText);
+        }
         UiKit.AddGlaze(face.Owner, face.Owner, face.CornerRadius);
         return button;
     }

@@ -4,7 +4,7 @@ namespace Lanehopper.UI.Settings;
 
 /// <summary>
 /// Keeps a setting's button saying what is in force: its caption every frame and, for a switch,
-/// the "on" or "off" colours of its face and caption.
+/// the "on" or "off" colour of its face (the caption's ink follows the face).
 /// </summary>
 public sealed class SettingValue : Component
 {
@@ -12,7 +12,7 @@ public sealed class SettingValue : Component
     public Func<bool>? on;
     public UIText? caption;
     public UIImage? face;
-    public Color onFill, onLabel, offFill, offLabel;
+    public Color onFill, offFill;
 
     protected override void Update()
     {
@@ -20,8 +20,6 @@ public sealed class SettingValue : Component
         string now = text();
         if (caption.Text != now) caption.Text = now;
         if (on == null || face == null) return;
-        bool isOn = on();
-        face.Color = isOn ? onFill : offFill;
-        caption.Color = isOn ? onLabel : offLabel;
+        face.Color = on() ? onFill : offFill;
     }
 }

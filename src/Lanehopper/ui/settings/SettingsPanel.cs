@@ -16,7 +16,7 @@ public sealed class SettingsPanel : Component
     public readonly List<Page> pages = new();
     /// <summary>The line under the data folder's row: where the saves are, or why the folder did not open.</summary>
     public UIText? dataFolderText;
-    public Color tabFill, tabLabel, chosenFill, chosenLabel;
+    public Color tabFill, chosenFill;
 
     public int Shown { get; private set; }
 
@@ -31,9 +31,7 @@ public sealed class SettingsPanel : Component
         {
             bool chosen = i == Shown;
             pages[i].rows.SetActive(chosen);
-            var face = pages[i].tab.Owner.FindChild("Face");
-            if (face?.GetComponent<UIImage>() is { } fill) fill.Color = chosen ? chosenFill : tabFill;
-            if (face?.FindChild("Label")?.GetComponent<UIText>() is { } label) label.Color = chosen ? chosenLabel : tabLabel;
+            if (pages[i].tab.Owner.FindChild("Face")?.GetComponent<UIImage>() is { } fill) fill.Color = chosen ? chosenFill : tabFill;
         }
     }
 

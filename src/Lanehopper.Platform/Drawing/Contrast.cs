@@ -1,6 +1,4 @@
-using Lanehopper.Platform;
-
-namespace Lanehopper.Content;
+namespace Lanehopper.Platform;
 
 /// <summary>
 /// How well a text colour stands out from what is behind it, as the web's accessibility
@@ -24,4 +22,7 @@ public static class Contrast
 
     /// <summary>A see-through colour laid over an opaque one: the colour the eye gets.</summary>
     public static Color Over(Color top, Color below) => Color.Lerp(below, top with { A = 1f }, top.A) with { A = 1f };
+
+    /// <summary>Of a light and a dark ink, the one that stands out more from <paramref name="fill"/>.</summary>
+    public static Color InkFor(Color fill, Color light, Color dark) => Ratio(light, fill) >= Ratio(dark, fill) ? light : dark;
 }

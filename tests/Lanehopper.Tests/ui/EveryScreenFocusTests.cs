@@ -130,4 +130,36 @@ public sealed class EveryScreenFocusTests
         Assert.Equal(new[] { "Pause", "GameOver", "Share", "Start", "Replay", "GameOver", "Share", "Skills" }, Shown().Skip(9).Take(8));
         Assert.Contains(Shown().Last(), new[] { "Start", "Share" });
     }
+
+    [Fact]
+    public void The_skill_screens_ring_reaches_every_node_with_the_moves_and_Back_leaves_it()
+    {
+        using var scene = new UiScene();
+        var walk = new FocusWalker(scene);
+        walk.Choose("UpgradeButton", 5);
+        scene.StepSeconds(0.5f);
+        var screen = SkillUpgradeManager.Instance!;
+        var nodes = screen.SkillButtonGroup.SelectMany((column, b) => column.Select((_, n) => (b, n))).ToHashSet();
+        Assert.True(nodes.Count >= 10);
+
+        var seen = new HashSet<(int, int)>();
+        void Note() => seen.Add((screen.focusedNode[0], screen.focusedNode[1]));
+        walk.Press(GameAction.NavigateDown);
+        Assert.True(screen.focusRing!.ActiveSelf);
+        Note();
+        // Down each column and up again, then one column to the right.
+        for (int b = 0; b < screen.SkillButtonGroup.Count; b++)
+        {
+            for (int n = 1; n < screen.SkillButtonGroup[b].Count; n++) { walk.Press(GameAction.NavigateDown); Note(); }
+            for (int n = 1; n < screen.SkillButtonGroup[b].Count; n++) walk.Press(GameAction.NavigateUp);
+            walk.Press(GameAction.NavigateRight);
+            Note();
+        }
+        Assert.Equal(nodes.OrderBy(n => n), seen.OrderBy(n => n));
+
+        walk.Back(5);
+        Assert.Null(SkillUpgradeManager.Instance);
+        Assert.Contains(scene.Lines, l => l.EndsWith("Screen shown: Skills"));
+        Assert.NotNull(MenuFocus.Top(scene.World));
+    }
 }

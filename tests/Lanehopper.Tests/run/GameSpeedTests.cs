@@ -149,6 +149,11 @@ public sealed class GameSpeedTests
         Assert.Equal(setsRecords ? (run.Rows, 0) : (0, run.Rows), (hero.BestRows, hero.SlowBestRows));
         // The best run's replay is the record's: a slower run does not take its place.
         Assert.Equal(setsRecords, File.Exists(ReplayStore.BestPath(scene.World, run.Character)));
+        // The game-over card says why the bests did not move.
+        scene.StepSeconds(1.5f);
+        var note = scene.World.FindComponent<UIManager>()!.GameOverScreen.speedNoteText!;
+        Assert.True(note.Owner.ActiveInHierarchy);
+        Assert.Equal(setsRecords ? "" : $"{percent} % SPEED · NO RECORD", note.Text);
     }
 
     [Fact]

@@ -27,6 +27,8 @@ public static class GameOverLayout
 
         Text(board, "RunHeading", "THIS RUN", 560, 298, 240, 50, 36, UiPalette.SoftText);
         Text(board, "BestHeading", "BEST", 752, 298, 200, 50, 36, UiPalette.SoftText);
+        // Left of the headings: a run slower than full speed set no record.
+        ui.GameOverScreen.speedNoteText = Text(board, "SpeedNote", "", 235, 298, 330, 50, 30, UiPalette.SoftText, TextAlign.Left, bold: false);
         (ui.runDistanceText, ui.bestDistanceText, ui.recordDistanceImg) = Row(board, "Distance", "DISTANCE", UiIcons.Flag, 370);
         (ui.runStreakText, ui.bestStreakText, ui.recordStreakImg) = Row(board, "Streak", "STREAK", UiIcons.Flame, 470);
         (ui.runXPText, ui.bestXPText, ui.recordXPImg) = Row(board, "XP", "XP", UiIcons.Star, 570);

@@ -14,6 +14,8 @@ public sealed class GameOverScreen(UIManager ui) : ScreenPart(ui)
     public UIText? bestDistanceText, bestStreakText, bestXPText;
     // This run's numbers and cause of death on the game-over board.
     public UIText? runDistanceText, runStreakText, runXPText, deathCauseText;
+    /// <summary>Says that the run was played slower than full speed, so its figures set no record; empty at full speed.</summary>
+    public UIText? speedNoteText;
     /// <summary>The game-over card's line for a cause of death (the scene's texts).</summary>
     public Func<DeathCause, string>? deathCauseLine;
 
@@ -44,6 +46,8 @@ public sealed class GameOverScreen(UIManager ui) : ScreenPart(ui)
             if (runStreakText != null) runStreakText.Text = Number(score.Streak);
             Ui.SetRecordMarks(score.IsNewHighDis, score.IsNewHighStr, score.IsNewHighExp);
         }
+        if (speedNoteText != null)
+            speedNoteText.Text = GameManager.Instance is { IsFullSpeedRun: false } slow ? $"{slow.RunSpeedPercent} % SPEED · NO RECORD" : "";
         if (!Ui.ExperienceBar.Started) Ui.ExperienceBar.ShowLevelWithoutRun();
         if (deathCauseText != null && GameManager.Instance?.playerController is { } player)
             deathCauseText.Text = deathCauseLine?.Invoke(CauseOnCard(player)) ?? "";

@@ -125,6 +125,27 @@ public class GhostTests
     }
 
     [Fact]
+    public void The_settings_game_page_has_a_Ghost_switch_on_by_default()
+    {
+        using var scene = new ReplayScene(8);
+        scene.Step();
+        var ui = scene.World.FindComponent<UIManager>()!;
+        ui.ShowSettingsUI();
+        scene.Step();
+        scene.Tap(scene.World.Find("SettingsUI")!.FindChild("Panel")!.FindChild("GameTab")!);
+        var ghostSwitch = scene.World.Find("SettingsUI")!.FindChild("Panel")!.FindChild("Game")!.FindChild("GhostRow")!.FindChild("Control")!.FindChild("Ghost")!;
+        Assert.True(GameSettings.For(scene.World).Ghost);
+        Assert.Equal("ON", UiKitLabel(ghostSwitch));
+        scene.Tap(ghostSwitch);
+        scene.Step();
+        Assert.False(GameSettings.For(scene.World).Ghost);
+        Assert.Equal("OFF", UiKitLabel(ghostSwitch));
+        Assert.Equal(0, scene.World.Prefs.GetInt(GameSettings.GhostKey, 1));
+    }
+
+    static string UiKitLabel(SceneObject button) => Lanehopper.Content.UiKit.ButtonLabel(button.GetComponent<UIButton>()!).Text;
+
+    [Fact]
     public void A_first_run_has_no_ghost()
     {
         using var scene = new ReplayScene(9);

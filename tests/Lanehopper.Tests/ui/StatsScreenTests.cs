@@ -97,6 +97,46 @@ public sealed class StatsScreenTests
     }
 
     [Fact]
+    public void The_daily_tab_shows_todays_best_the_streak_and_the_last_fourteen_days()
+    {
+        // UiScene's clock stands at 2025-03-10.
+        using var scene = new UiScene();
+        var records = GameTestWorld.Find<DailyHistoryKeeper>(scene.World).History;
+        var today = new DateOnly(2025, 3, 10);
+        records.Add(today.AddDays(-20), "Pip", 500, setsBest: true);
+        records.Add(today.AddDays(-2), "Pip", 40, setsBest: true);
+        records.Add(today.AddDays(-1), "Nova", 80, setsBest: true);
+        records.Add(today, "Pip", 30, setsBest: true);
+        records.Add(today, "Pip", 55, setsBest: true);
+        scene.Ui.ShowStats();
+        var stats = scene.Ui.statsScreen!;
+
+        scene.Tap(scene.World.Find("DailyTab")!);
+
+        Assert.True(stats.ShowsDaily);
+        Assert.False(stats.runsView!.ActiveSelf);
+        Assert.Equal(stats.tabOn, stats.dailyTab!.Color);
+        var daily = stats.daily;
+        Assert.Equal(("55", "2", "3"), (daily.bestText!.Text, daily.triesText!.Text, daily.streakText!.Text));
+        Assert.Equal("TODAY  ·  MON 10 MAR 2025", daily.dateText!.Text);
+        // Fourteen days ending today: the day twenty days back is not among them.
+        Assert.Equal("100", daily.axisTopLabel!.Text);
+        Assert.Equal(daily.todayColor, daily.dayBars[^1].Color);
+        Assert.Equal(daily.barColor, daily.dayBars[^2].Color);
+        Assert.Equal(daily.emptyColor, daily.dayBars[0].Color);
+        Assert.Equal(80f / 55f, daily.dayBars[^2].Rect!.SizeDelta.Y / daily.dayBars[^1].Rect!.SizeDelta.Y, 3);
+        Assert.Equal(("25", "10"), (daily.dayLabels[0].Text, daily.dayLabels[^1].Text));
+
+        // The arrow keys step back through the tabs.
+        scene.PressKey(Key.Left);
+        Assert.True(stats.ShowsAllHeroes);
+        Assert.True(stats.runsView.ActiveSelf);
+        Assert.False(daily.root!.ActiveSelf);
+        scene.PressKey(Key.Right);
+        Assert.True(stats.ShowsDaily);
+    }
+
+    [Fact]
     public void With_no_runs_the_screen_says_so_and_draws_no_bars()
     {
         using var scene = new UiScene();

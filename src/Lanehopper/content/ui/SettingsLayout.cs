@@ -50,7 +50,7 @@ public static class SettingsLayout
         }
         General(Stack(panelControl.pages[0]), ui, settings, world);
         Display(Stack(panelControl.pages[1]), panelControl, settings);
-        Game(Stack(panelControl.pages[2]), ui, panelControl, world);
+        Game(Stack(panelControl.pages[2]), ui, panelControl, world, settings);
 
         Button(panel, "Close", Width / 2, Height - 80, 420, 112, UiPalette.Red, ui.HideSettingsUI, "CLOSE", 56);
         SettingsScreenLayout.Build(root, ui);
@@ -89,11 +89,12 @@ public static class SettingsLayout
         SettingsRows.Switch(page, "ReduceFlashing", "Reduce flashing", () => settings.ReduceFlashing, panel.ToggleReduceFlashing);
     }
 
-    static void Game(RowStack page, UIManager ui, SettingsPanel panel, World world)
+    static void Game(RowStack page, UIManager ui, SettingsPanel panel, World world, GameSettings settings)
     {
         SettingsRows.Action(page, "ShowTipsAgain", "Tips", "SHOW AGAIN", UiPalette.Blue, ui.ShowTipsAgain);
         SettingsRows.Action(page, "Controls", "Keys & gamepad", "CONTROLS", UiPalette.Teal, ui.ShowSettingsScreen, UiIcons.Gear);
         SettingsRows.Choice(page, "GameSpeed", "Game speed", panel.GameSpeedText, panel.CycleGameSpeed);
+        SettingsRows.Switch(page, "Ghost", "Ghost", () => settings.Ghost, panel.ToggleGhost);
         if (GameLinks.HasSocialPages)
         {
             if (GameLinks.FacebookPage.Length > 0)

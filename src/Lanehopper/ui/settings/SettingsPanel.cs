@@ -85,6 +85,8 @@ public sealed class SettingsPanel : Component
 
     public void ToggleScreenShake() => Settings.ScreenShake = !Settings.ScreenShake;
     public void ToggleReduceFlashing() => Settings.ReduceFlashing = !Settings.ReduceFlashing;
+    /// <summary>The ghost of the best run; in a run it goes or comes back at once.</summary>
+    public void ToggleGhost() => Settings.Ghost = !Settings.Ghost;
 
     /// <summary>Switches random and calm board colours; on the start screen the board takes them at once.</summary>
     public void ToggleBoardColours()

@@ -8,18 +8,21 @@ namespace Lanehopper.UI.Stats;
 /// <summary>
 /// The Stats screen: for the hero being played or for all heroes, a bar for each of the latest runs
 /// (rows reached, the best in gold, runs slower than full speed in their own colour), the share of
-/// each cause of death, and the totals. Everything it
-/// draws is made once by its layout; opening it or switching heroes only sizes bars and sets texts.
-/// Left and right switch between the two; back closes it (through the HUD manager), and it opens
-/// with the focus on Close.
+/// each cause of death, and the totals; and the DAILY tab (<see cref="DailyStatsView"/>). Everything it
+/// draws is made once by its layout; opening it or switching tabs only sizes bars and sets texts.
+/// Left and right step through the three tabs; back closes it (through the HUD manager), and it
+/// opens with the focus on Close.
 /// </summary>
 public sealed class StatsScreen : Component
 {
     // Scene references, set by the layout
     public SceneObject? root;
-    public UIImage? heroTab, allTab;
+    public UIImage? heroTab, allTab, dailyTab;
+    /// <summary>The hero and all-heroes pages' parts, hidden while the DAILY tab is on.</summary>
+    public SceneObject? runsView;
+    public DailyStatsView daily = new();
     public UIText? heroTabLabel;
-    public UIButton? heroTabButton, allTabButton;
+    public UIButton? heroTabButton, allTabButton, dailyTabButton;
     /// <summary>The screen's focus: one standing on the tab row follows to the tab shown.</summary>
     public MenuFocus? focus;
     /// <summary>The plot: bars stand on its bottom edge; its height is the axis maximum.</summary>
@@ -39,47 +42,72 @@ public sealed class StatsScreen : Component
     /// <summary>Widest bar slot, so that a handful of runs do not become slabs.</summary>
     public float maxSlot = 64f;
 
-    bool _allHeroes;
+    const int HeroTab = 0, AllTab = 1, DailyTab = 2;
+    UIButton?[] Tabs => [heroTabButton, allTabButton, dailyTabButton];
+    int _tab;
 
     public bool IsOpen => root is { ActiveSelf: true };
     /// <summary>The page on show since the last open or switch.</summary>
     public StatsPage? Page { get; private set; }
-    public bool ShowsAllHeroes => _allHeroes;
+    /// <summary>The DAILY tab's page since it was last shown.</summary>
+    public DailyPage? Daily { get; private set; }
+    public bool ShowsAllHeroes => _tab == AllTab;
+    public bool ShowsDaily => _tab == DailyTab;
 
     string? HeroName => GameManager.Instance?.playerController?.character?.characterName;
 
     public void Open()
     {
-        _allHeroes = false;
+        _tab = HeroTab;
         root?.SetActive(true);
         Refresh();
     }
 
     public void Close() => root?.SetActive(false);
 
-    public void ShowHero() { _allHeroes = false; Refresh(); }
-    public void ShowAllHeroes() { _allHeroes = true; Refresh(); }
+    public void ShowHero() => Show(HeroTab);
+    public void ShowAllHeroes() => Show(AllTab);
+    public void ShowDaily() => Show(DailyTab);
 
-    /// <summary>Left and right (keys, d-pad) switch between the hero and all heroes while the screen is open.</summary>
+    void Show(int tab)
+    {
+        _tab = tab;
+        Refresh();
+    }
+
+    /// <summary>Left and right (keys, d-pad) step through the tabs while the screen is open.</summary>
     protected override void Update()
     {
         if (!IsOpen) return;
         var map = InputActionMap.For(World);
-        if (map.WasPressed(GameAction.NavigateLeft) && _allHeroes) ShowHero();
-        else if (map.WasPressed(GameAction.NavigateRight) && !_allHeroes) ShowAllHeroes();
+        bool left = map.WasPressed(GameAction.NavigateLeft), right = map.WasPressed(GameAction.NavigateRight);
+        if (!left && !right) return;
+        // From a tab the focus stands on, a step goes to its neighbour.
+        int at = focus?.Focused is { } on && Array.IndexOf(Tabs, on) is >= 0 and var i ? i : _tab;
+        if (left && at > HeroTab) Show(at - 1);
+        else if (right && at < DailyTab) Show(at + 1);
     }
 
     void Refresh()
     {
-        var history = World.FindComponent<RunHistoryKeeper>()?.History ?? new RunHistory();
         var hero = HeroName;
-        var page = StatsPage.For(history, _allHeroes ? null : hero ?? "");
-        Page = page;
         if (heroTabLabel != null) heroTabLabel.Text = (hero ?? "HERO").ToUpperInvariant();
-        if (heroTab != null) heroTab.Color = _allHeroes ? tabOff : tabOn;
-        if (allTab != null) allTab.Color = _allHeroes ? tabOn : tabOff;
-        if (focus?.Focused is { } on && (on == heroTabButton || on == allTabButton) && (_allHeroes ? allTabButton : heroTabButton) is { } shown)
-            focus.Focus(shown);
+        if (heroTab != null) heroTab.Color = _tab == HeroTab ? tabOn : tabOff;
+        if (allTab != null) allTab.Color = _tab == AllTab ? tabOn : tabOff;
+        if (dailyTab != null) dailyTab.Color = _tab == DailyTab ? tabOn : tabOff;
+        if (focus?.Focused is { } on && Array.IndexOf(Tabs, on) >= 0 && Tabs[_tab] is { } shown) focus.Focus(shown);
+        runsView?.SetActive(_tab != DailyTab);
+        if (_tab == DailyTab)
+        {
+            var records = World.FindComponent<DailyHistoryKeeper>()?.History ?? new DailyHistory();
+            Daily = DailyPage.For(records, DailyRun.Today(World));
+            daily.Show(Daily);
+            return;
+        }
+        daily.Hide();
+        var history = World.FindComponent<RunHistoryKeeper>()?.History ?? new RunHistory();
+        var page = StatsPage.For(history, _tab == AllTab ? null : hero ?? "");
+        Page = page;
         DrawRuns(page);
         DrawCauses(page);
         SetText(runsText, Number(page.Runs));

@@ -39,10 +39,9 @@ public sealed class GameSession : IDisposable
     public static GameSession? Create(LaunchOptions options, Func<Log, IAudioDevice> audio, out string problem)
     {
         string dataDir = DataDirectory.Resolve(options.DataDirectory);
-        try { Directory.CreateDirectory(dataDir); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        if (DataDirectory.Problem(dataDir) is { } notUsable)
         {
-            problem = $"The data folder '{dataDir}' cannot be used: {e.Message}";
+            problem = notUsable;
             return null;
         }
 
@@ -60,6 +59,11 @@ public sealed class GameSession : IDisposable
         log.Info($"Lanehopper starting: seed {seed}, data in {dataDir}{(options.Headless ? ", headless" : "")}{(options.Autoplay ? ", autoplay" : "")}");
         var device = audio(log);
         var world = new World(new WorldOptions { Seed = seed, DataDirectory = dataDir, AudioDevice = device, Log = log, BackgroundWrites = true });
+        if (folderLock.ReadOnly)
+        {
+            world.Saves.MarkFolderReadOnly();
+            log.Warn($"The data folder '{dataDir}' takes no writes: the game is played, but its progress will not be kept. Start it with --data-dir naming a folder you can write to, to keep it.");
+        }
         world.App.Autoplay = options.Autoplay;
         if (options.GameSpeed is { } speed)
         {

@@ -24,4 +24,29 @@ public static class DataDirectory
             path = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify), "Lanehopper");
         return Path.GetFullPath(path);
     }
+
+    /// <summary>
+    /// What is wrong with <paramref name="path"/> as a data folder, in plain words with what the player
+    /// can do; null when it is a folder, or nothing stands there yet and it can be made.
+    /// </summary>
+    public static string? Problem(string path)
+    {
+        const string Remedy = "Start the game with --data-dir naming a folder you can write to.";
+        if (LinuxFiles.Available && SafeFile.Occupied(path) && !Directory.Exists(path))
+        {
+            string what = LinuxFiles.DescribeTarget(path, out var entry)
+                ? $"it is {entry.Kind}, not a folder"
+                : $"it is a link that cannot be followed ({LinuxFiles.ErrorText(LinuxFiles.LastError)})";
+            return $"The data folder '{path}' cannot be used: {what}. {Remedy}";
+        }
+        try
+        {
+            Directory.CreateDirectory(path);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return $"The data folder '{path}' cannot be used: {ErrorWords.Of(e)}. {Remedy}";
+        }
+    }
 }

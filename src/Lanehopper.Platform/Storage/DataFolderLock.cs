@@ -16,6 +16,9 @@ public sealed class DataFolderLock : IDisposable
     int _fd = -1;
     readonly FileStream? _stream;
 
+    /// <summary>The folder takes no writes (a read-only disk or folder): the game plays on without keeping its progress.</summary>
+    public bool ReadOnly { get; private init; }
+
     DataFolderLock(int fd) => _fd = fd;
     DataFolderLock(FileStream stream) => _stream = stream;
 
@@ -67,7 +70,9 @@ public sealed class DataFolderLock : IDisposable
         int fd = LinuxFiles.Open(path, LinuxFiles.ReadWrite | LinuxFiles.Create | LinuxFiles.NoFollow | LinuxFiles.NonBlocking | LinuxFiles.CloseOnExec, Convert.ToInt32("644", 8));
         if (fd < 0)
         {
-            problem = LinuxFiles.ErrorText(LinuxFiles.LastError);
+            int error = LinuxFiles.LastError;
+            if (error is LinuxFiles.ReadOnlyFileSystem or LinuxFiles.PermissionDenied) return TryAcquireReadOnly(path, out outcome, out problem);
+            problem = LinuxFiles.ErrorText(error);
             return null;
         }
         if (!LinuxFiles.Describe(fd, out var entry) || !entry.Regular || entry.Names != 1)
@@ -95,6 +100,25 @@ public sealed class DataFolderLock : IDisposable
         // The number is only for the message; the lock holds whether or not it was written.
         if (LinuxFiles.Truncate(fd, 0) == 0) LinuxFiles.WriteAll(fd, owner);
         return new DataFolderLock(fd);
+    }
+
+    /// <summary>
+    /// A folder that takes no writes is played without keeping anything, so two games on it cannot
+    /// overwrite each other; a lock file already there is still locked, to tell a second game the
+    /// folder is in use.
+    /// </summary>
+    static DataFolderLock? TryAcquireReadOnly(string path, out Outcome outcome, out string problem)
+    {
+        problem = "";
+        outcome = Outcome.Held;
+        int fd = LinuxFiles.Open(path, LinuxFiles.ReadOnly | LinuxFiles.NoFollow | LinuxFiles.NonBlocking | LinuxFiles.CloseOnExec, 0);
+        if (fd >= 0 && !LinuxFiles.TryLockExclusive(fd) && LinuxFiles.LastError == LinuxFiles.WouldBlock)
+        {
+            LinuxFiles.Close(fd);
+            outcome = Outcome.Busy;
+            return null;
+        }
+        return new DataFolderLock(fd) { ReadOnly = true };
     }
 
     /// <summary>Elsewhere .NET's own exclusive sharing mode is a lock the system drops with the process.</summary>

@@ -119,7 +119,7 @@ public sealed class SaveWriter
                 _nextTry = _now() + RetrySeconds;
                 // One line when a file starts waiting, not one every retry.
                 if (firstTry)
-                    _log.Error($"Could not write the {save.What} '{save.Path}': {e.Message}. It is kept in memory and tried again every {RetrySeconds:0} s.");
+                    _log.Error($"Could not write the {save.What} '{save.Path}': {ErrorWords.Of(e)}. It is kept in memory and tried again every {RetrySeconds:0} s.");
                 return false;
             }
         }

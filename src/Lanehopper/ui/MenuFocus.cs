@@ -48,16 +48,24 @@ public sealed class MenuFocus : Component
 
     public MenuFocus() => _left = b => !Takes(b);
 
-    Shared State => Worlds.GetValue(World, static _ => new Shared());
+    Shared? _state;
+    InputActionMap? _controls;
+
+    // Looked up once: every frame of a run asks.
+    Shared State => _state ??= Worlds.GetValue(World, static _ => new Shared());
+    InputActionMap Controls => _controls ??= InputActionMap.For(World);
 
     /// <summary>The menu of this world that takes the moves: the one opened last and still open.</summary>
-    public static MenuFocus? Top(World world)
+    public static MenuFocus? Top(World world) => Worlds.TryGetValue(world, out var state) ? TopOf(state) : null;
+
+    static MenuFocus? TopOf(Shared state)
     {
-        if (!Worlds.TryGetValue(world, out var state)) return null;
         for (int i = state.opened.Count - 1; i >= 0; i--)
             if (state.opened[i].IsLive) return state.opened[i];
         return null;
     }
+
+    bool OnTop => TopOf(State) == this;
 
     public bool HasFocus => _focused != null && Takes(_focused);
 
@@ -69,7 +77,7 @@ public sealed class MenuFocus : Component
     {
         get
         {
-            if (!HasFocus && Top(World) == this) SetFocus(Main());
+            if (!HasFocus && OnTop) SetFocus(Main());
             return HasFocus ? _focused : null;
         }
     }
@@ -108,7 +116,7 @@ public sealed class MenuFocus : Component
 
     protected override void Update()
     {
-        if (Top(World) != this)
+        if (!OnTop)
         {
             ShowRim(false);
             return;
@@ -120,7 +128,7 @@ public sealed class MenuFocus : Component
         // A menu that opened during this frame's presses waits for the next ones.
         if (fresh) TakeMoves();
         // What was pressed may have opened another menu over this one.
-        if (Top(World) != this)
+        if (!OnTop)
         {
             ShowRim(false);
             return;
@@ -131,7 +139,9 @@ public sealed class MenuFocus : Component
 
     void TakeMoves()
     {
-        var controls = InputActionMap.For(World);
+        // Most frames press nothing.
+        if (!World.Actions.AnyPressed) return;
+        var controls = Controls;
         int dx = sideMovesToScreen ? 0 : (controls.WasPressed(GameAction.NavigateRight) ? 1 : 0) - (controls.WasPressed(GameAction.NavigateLeft) ? 1 : 0);
         int dy = (controls.WasPressed(GameAction.NavigateDown) ? 1 : 0) - (controls.WasPressed(GameAction.NavigateUp) ? 1 : 0);
         bool confirm = controls.WasPressed(GameAction.Confirm);

@@ -1,3 +1,4 @@
+using Lanehopper.Platform;
 
 namespace Lanehopper.Desktop.Rendering;
 

@@ -1,3 +1,4 @@
+using Lanehopper.Platform;
 using Lanehopper.Desktop.Rendering;
 
 namespace Lanehopper.Desktop.Tests.Rendering;

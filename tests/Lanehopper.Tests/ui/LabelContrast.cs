@@ -41,10 +41,12 @@ static class LabelContrast
     }
 
     /// <summary>Whether something drawn later (the veil of a panel opened over the screen) hides the text from the player.</summary>
-    public static bool IsVeiled(UIText text, List<SceneObject> drawn)
+    public static bool IsVeiled(UIText text, List<SceneObject> drawn) => IsVeiledBox(ScreenTour.Rect(text.Owner), drawn.IndexOf(text.Owner), drawn);
+
+    /// <summary>Whether something drawn after the object at <paramref name="at"/> hides <paramref name="box"/>.</summary>
+    public static bool IsVeiledBox(UiRect box, int at, List<SceneObject> drawn)
     {
-        var box = ScreenTour.Rect(text.Owner);
-        for (int i = drawn.IndexOf(text.Owner) + 1; i < drawn.Count; i++)
+        for (int i = at + 1; i < drawn.Count; i++)
             foreach (var image in drawn[i].Components.OfType<UIImage>())
                 if (image.IsLive && image.Color.A >= 0.5f && Covers(ScreenTour.Rect(image.Owner), box)) return true;
         return false;

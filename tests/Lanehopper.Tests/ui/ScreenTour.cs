@@ -11,7 +11,7 @@ static class ScreenTour
     public static readonly string[] Names =
     {
         "Start", "Run", "Pause", "GameOver", "Share", "Quests", "Reward", "Heroes", "Stats",
-        "SettingsGeneral", "SettingsDisplay", "SettingsGame", "Controls", "ExitPrompt",
+        "SettingsGeneral", "SettingsDisplay", "SettingsGame", "Controls", "ControlsWaiting", "Tip", "ExitPrompt", "Skills",
     };
 
     public static IEnumerable<object[]> All => Names.Select(n => new object[] { n });
@@ -24,6 +24,11 @@ static class ScreenTour
         {
             case "Start": break;
             case "Run": scene.StartRun(); break;
+            case "Tip":
+                scene.StartRun();
+                Assert.True(scene.StepUntil(() => Lanehopper.UI.Tips.TipsController.Instance!.banner!.ActiveInHierarchy, 120));
+                scene.Step(30);
+                return;
             case "Pause": scene.StartRun(); ui.PauseGame(); break;
             case "GameOver":
                 scene.StartRun();
@@ -42,7 +47,16 @@ static class ScreenTour
                 ui.settingsPanel!.ShowPage(name switch { "SettingsGeneral" => 0, "SettingsDisplay" => 1, _ => 2 });
                 break;
             case "Controls": ui.ShowSettingsUI(); ui.ShowSettingsScreen(); break;
+            case "ControlsWaiting":
+                ui.ShowSettingsUI();
+                ui.ShowSettingsScreen();
+                ui.settingsScreen!.StartRebind(GameAction.SkillRight, false);
+                break;
             case "ExitPrompt": ui.ShowExitPrompt(); break;
+            case "Skills":
+                ui.LoadSceneUpgrade();
+                Assert.True(scene.StepUntil(() => scene.World.FindComponent<SkillUpgradeManager>() != null, 120));
+                break;
             default: throw new ArgumentException($"No screen {name}");
         }
         // Long enough for pop-ups to finish growing and counters to settle.

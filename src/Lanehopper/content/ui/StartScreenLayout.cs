@@ -15,9 +15,9 @@ public static class StartScreenLayout
         var plateImage = plate.GetComponent<UIImage>()!;
         plateImage.OutlineColor = UiPalette.Gold;
         plateImage.OutlineWidth = 10f;
-        Tilted(Text(title, "Lane", "LANE", 540, 440, 880, 200, 190, UiPalette.Gold));
-        Tilted(Text(title, "Hopper", "HOPPER", 540, 612, 880, 200, 190));
-        Tilted(Text(title, "Tagline", "HOP  •  FIGHT  •  SURVIVE", 540, 725, 820, 70, 48, UiPalette.SoftText));
+        Tilted(Text(title, "Lane", "LANE", 540, 440, 880, 172, 172, UiPalette.Gold));
+        Tilted(Text(title, "Hopper", "HOPPER", 540, 612, 880, 172, 172));
+        Tilted(Text(title, "Tagline", "HOP  •  FIGHT  •  SURVIVE", 540, 726, 820, 54, 48, UiPalette.SoftText));
         var howTo = At(title, "HowTo", 540, 862, 820, 120);
         Paint(howTo, UiPalette.Pill, 40);
         Hint(Text(howTo, "Text", "", 410, 60, 800, 116, 42, bold: false), "Tap left or right ({HopLeft} / {HopRight}) to hop diagonally\n{SkillLeft} / {SkillRight} use your skills")

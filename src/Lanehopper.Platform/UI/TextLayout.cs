@@ -1,4 +1,4 @@
-namespace Lanehopper.Desktop.Rendering;
+namespace Lanehopper.Platform;
 
 /// <summary>
 /// A text broken into lines for one font size and width; kept per text element and made again

@@ -1,4 +1,4 @@
-namespace Lanehopper.Desktop.Rendering;
+namespace Lanehopper.Platform;
 
 /// <summary>What laying out a line of text needs to know about a font.</summary>
 public interface IGlyphMetrics

@@ -24,6 +24,13 @@ public static class SeedRun
         try
         {
             world.App.Autoplay = true;
+            // The folder goes when the run is over: its saves are written plainly, not flushed to the disk,
+            // which on a busy disk took longer than playing the run.
+            world.Saves.WriteFile = static (path, bytes) =>
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+                File.WriteAllBytes(path, bytes);
+            };
             if (hero is { } index)
             {
                 world.Prefs.SetInt(CharacterManager.CURRENT_CHARACTER_KEY, index);

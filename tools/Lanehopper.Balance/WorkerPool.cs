@@ -13,6 +13,8 @@ namespace Lanehopper.Balance;
 /// </summary>
 public sealed class WorkerPool
 {
+    const string TieredCompilationVariable = "DOTNET_TieredCompilation";
+
     readonly BalanceOptions _options;
     readonly TextWriter _log;
     readonly object _logGate = new();
@@ -94,6 +96,10 @@ public sealed class WorkerPool
             start.ArgumentList.Add("--hero");
             start.ArgumentList.Add(Lanehopper.Content.CharacterCatalog.Looks[hero].Name);
         }
+        // A worker plays the same few hundred methods for its whole life: compiled fully optimised
+        // at once, they cost about a third less processor time than tiered compilation's two rounds
+        // and its background recompiling, which on a full machine takes cores from the other workers.
+        if (Environment.GetEnvironmentVariable(TieredCompilationVariable) == null) start.Environment[TieredCompilationVariable] = "0";
         start.RedirectStandardInput = start.RedirectStandardOutput = start.RedirectStandardError = true;
         start.UseShellExecute = false;
         return start;

@@ -1,3 +1,4 @@
+using Lanehopper.Platform.Storage;
 using Lanehopper.Platform;
 using Lanehopper.Services.Crashes;
 
@@ -13,6 +14,7 @@ public sealed class CrashReporter : IDisposable
 {
     /// <summary>Exit code of a launch that ended in an error the game did not expect.</summary>
     public const int CrashExitCode = 70;
+    static readonly TimeSpan PendingWritesWait = TimeSpan.FromSeconds(3);
 
     readonly World _world;
     readonly IReadOnlyList<string> _commandLine;
@@ -49,7 +51,14 @@ public sealed class CrashReporter : IDisposable
         if (Interlocked.Exchange(ref _reported, 1) == 1) return true;
         var log = _world.Log;
         log.Error($"Unhandled error on the {thread} thread: {error}");
-        try { _world.Prefs.FlushIfDirty(); }
+        try
+        {
+            _world.Prefs.FlushIfDirty();
+            // The saves are written on a thread of their own, and the process may end with this
+            // handler; a writer that hangs must not hang the game with it.
+            if (!Task.Run(BackgroundWriter.WaitForPendingWrites).Wait(PendingWritesWait))
+                log.Error("The saves still being written after the error did not finish in time.");
+        }
         catch (Exception e) { log.Error($"The preferences could not be written after the error: {e.Message}"); }
         ReportPath = CrashReports.Write(_world.App.DataDirectory, DateTime.UtcNow, thread, error, _commandLine,
             log.LastLines(CrashReports.LogLines), out var problem);

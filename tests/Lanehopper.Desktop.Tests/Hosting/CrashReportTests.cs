@@ -28,6 +28,12 @@ public sealed class CrashReportTests : IDisposable
         try
         {
             for (int i = 1; i <= 250; i++) session.Log.Info($"frame line {i}");
+            // The store is read before the disk turns slow (a read waits for the writes before it).
+            session.World.Prefs.SetInt("TAMBO_COINS", 1);
+            // A slow disk: the save writer is busy for a moment with what was handed to it before.
+            using var slowDisk = new ManualResetEventSlim();
+            session.World.Writer.Post(slowDisk.Wait);
+            _ = Task.Delay(300).ContinueWith(_ => slowDisk.Set());
             // Held in memory until the end of a frame that never comes.
             session.World.Prefs.SetInt("TAMBO_COINS", 777);
             // The hosts' own pattern around their loop.
@@ -36,6 +42,8 @@ public sealed class CrashReportTests : IDisposable
             {
                 exitCode = session.Crashes.Ended();
             }
+            // On disk already, before the session lets go: an error on another thread ends the process right after its report.
+            Assert.Contains("\"TAMBO_COINS\": 777", File.ReadAllText(Path.Combine(_dir, "prefs.json")));
             // A second error of the same launch writes no second report.
             Assert.True(session.Crashes.Report(new Exception("later"), "worker"));
         }

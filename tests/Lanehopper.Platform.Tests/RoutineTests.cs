@@ -27,7 +27,7 @@ public sealed class RoutineTests : IDisposable
         }
     }
 
-    IEnumerator Forever(Probe host, string what)
+    static IEnumerator Forever(Probe host, string what)
     {
         while (true)
         {

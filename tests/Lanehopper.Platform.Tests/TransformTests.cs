@@ -10,7 +10,7 @@ public sealed class TransformTests : IDisposable
     public void Dispose() => _t.Dispose();
 
     /// <summary>A three-level chain with turns and uneven scales, the hardest case for a world placement.</summary>
-    (SceneObject root, SceneObject mid, SceneObject leaf) Chain()
+    static (SceneObject root, SceneObject mid, SceneObject leaf) Chain()
     {
         var root = new SceneObject("Root");
         root.Transform.LocalPosition = new Vector3(3, -1, 12);

@@ -124,6 +124,7 @@ public abstract class HeadlessScene : IDisposable
 
     public virtual void Dispose()
     {
+        GC.SuppressFinalize(this);
         GameScenes.Unload(World);
         ResetStatics();
         if (!_ownsDataDir) return;

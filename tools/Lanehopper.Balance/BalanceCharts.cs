@@ -8,7 +8,7 @@ public static class BalanceCharts
     public const int Width = 1000, Height = 600;
     public const string RowsFile = "rows-reached.png", SurvivalFile = "survival.png", CausesFile = "causes-by-theme.png", RampFile = "difficulty-ramp.png";
 
-    static readonly IPalette Colors = new ScottPlot.Palettes.Category10();
+    static readonly ScottPlot.Palettes.Category10 Colors = new();
 
     /// <summary>Draws every chart into the folder; returns the files written.</summary>
     public static IReadOnlyList<string> WriteAll(BalanceSummary summary, string folder)

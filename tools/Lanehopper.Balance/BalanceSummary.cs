@@ -20,7 +20,7 @@ public sealed class BalanceSummary
 
         Causes = Count(results.Select(r => r.Run.Cause));
         Themes = results.Select(r => r.Run.Theme).Distinct().OrderBy(ThemeOrder).ToList();
-        CausesByTheme = Themes.ToDictionary(t => t, t => Count(results.Where(r => r.Run.Theme == t).Select(r => r.Run.Cause)));
+        CausesByTheme = Themes.ToDictionary(t => t, IReadOnlyList<KeyValuePair<string, int>> (t) => Count(results.Where(r => r.Run.Theme == t).Select(r => r.Run.Cause)));
 
         // Alive at row r: the run reached at least that row and had not ended before it.
         Survival = new double[MaxRows + 1];
@@ -50,7 +50,7 @@ public sealed class BalanceSummary
     static readonly string[] BoardThemes = ["Forest", "Desert", "Wood", "Cemetery"];
     static int ThemeOrder(string theme) => Array.IndexOf(BoardThemes, theme) is var i and >= 0 ? i : BoardThemes.Length;
 
-    static IReadOnlyList<KeyValuePair<string, int>> Count(IEnumerable<string> causes) =>
+    static List<KeyValuePair<string, int>> Count(IEnumerable<string> causes) =>
         causes.GroupBy(c => c).Select(g => KeyValuePair.Create(g.Key, g.Count())).OrderByDescending(p => p.Value).ThenBy(p => p.Key, StringComparer.Ordinal).ToList();
 
     /// <summary>Runs per band of rows: (first row of the band, runs that ended in it).</summary>

@@ -4,7 +4,7 @@ namespace Lanehopper.Bench.Platform;
 
 /// <summary>The same busy scene as <see cref="PlatformFrameBench"/>, one frame per operation, under BenchmarkDotNet.</summary>
 [MemoryDiagnoser]
-public class PlatformFrameBenchmark
+public sealed class PlatformFrameBenchmark : IDisposable
 {
     PlatformScene _scene = null!;
 
@@ -12,7 +12,9 @@ public class PlatformFrameBenchmark
     public void Setup() => _scene = new PlatformScene();
 
     [GlobalCleanup]
-    public void Cleanup() => _scene.Dispose();
+    public void Cleanup() => Dispose();
+
+    public void Dispose() => _scene?.Dispose();
 
     [Benchmark]
     public void Frame() => _scene.Step();

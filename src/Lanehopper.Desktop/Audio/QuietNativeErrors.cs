@@ -6,19 +6,19 @@ namespace Lanehopper.Desktop.Audio;
 /// Silences what native libraries print straight to the process's error stream while a block
 /// runs: opening a sound device on a machine without one makes ALSA print some thirty lines of
 /// its own, when the game's one log line says all there is to say. Unix only; elsewhere the block
-/// just runs.
+/// just runs. False when the error stream could not be put back, so later lines would be lost.
 /// </summary>
 public static partial class QuietNativeErrors
 {
     const int StandardError = 2;
     const int WriteOnly = 1;
 
-    public static void Run(Action block)
+    public static bool Run(Action block)
     {
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
         {
             block();
-            return;
+            return true;
         }
         Console.Error.Flush();
         int saved, sink;
@@ -31,22 +31,26 @@ public static partial class QuietNativeErrors
         {
             // A system whose C library goes by another name: the lines stay, the game goes on.
             block();
-            return;
+            return true;
         }
         if (sink < 0 || Dup2(sink, StandardError) < 0)
         {
-            if (sink >= 0) Close(sink);
-            if (saved >= 0) Close(saved);
+            // Spare copies that were never put in place: closing them can lose nothing.
+            if (sink >= 0) _ = Close(sink);
+            if (saved >= 0) _ = Close(saved);
             block();
-            return;
+            return true;
         }
+        bool restored;
         try { block(); }
         finally
         {
-            Dup2(saved, StandardError);
-            Close(saved);
-            Close(sink);
+            restored = Dup2(saved, StandardError) >= 0;
+            // Both are copies; the error stream itself stays open whatever their close says.
+            _ = Close(saved);
+            _ = Close(sink);
         }
+        return restored;
     }
 
     [LibraryImport("libc", EntryPoint = "dup")]

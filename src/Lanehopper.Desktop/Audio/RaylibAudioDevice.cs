@@ -35,8 +35,9 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         _log = log;
         // Without a device raylib and ALSA explain the failure at length; the line below is enough.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        QuietNativeErrors.Run(Raylib.InitAudioDevice);
+        bool errorsShown = QuietNativeErrors.Run(Raylib.InitAudioDevice);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!errorsShown) _log.Warn("The error stream could not be restored after opening the sound device; native errors will not be shown.");
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady) _log.Info("No sound device could be opened; the game runs silently.");
     }

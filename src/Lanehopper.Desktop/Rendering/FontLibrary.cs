@@ -15,6 +15,9 @@ using Raylib_cs;
 public sealed class FontLibrary : IFontSource, IDisposable
 {
     static readonly int[] Sizes = { 16, 22, 30, 40, 54, 72, 96, 128 };
+    // The signs a game's texts use beyond Latin-1: dashes, quotes, bullets, the euro, arrows, stars, hearts, ticks, infinity, play marks, minus.
+    static readonly int[] Symbols = { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193,
+        0x2605, 0x2606, 0x2665, 0x2713, 0x2715, 0x221E, 0x25B6, 0x25C0, 0x2212 };
     public const string RegularResource = "Lanehopper.Desktop.Fonts.DejaVuSans.ttf";
     public const string BoldResource = "Lanehopper.Desktop.Fonts.DejaVuSans-Bold.ttf";
 
@@ -49,8 +52,7 @@ public sealed class FontLibrary : IFontSource, IDisposable
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193,
-            0x2605, 0x2606, 0x2665, 0x2713, 0x2715, 0x221E, 0x25B6, 0x25C0, 0x2212 });
+        list.AddRange(Symbols);
         return list.ToArray();
     }
 

@@ -27,8 +27,9 @@ public sealed unsafe class RenderShaders : IDisposable
         _uiFill = Raylib.GetShaderLocation(UiImage, "fill");
     }
 
-    static int[] LightLocations(Shader s) =>
-        new[] { "lightDir", "lightColor", "ambient", "viewPos", "fogColor", "fogRange" }.Select(name => Raylib.GetShaderLocation(s, name)).ToArray();
+    static readonly string[] LightUniforms = { "lightDir", "lightColor", "ambient", "viewPos", "fogColor", "fogRange" };
+
+    static int[] LightLocations(Shader s) => LightUniforms.Select(name => Raylib.GetShaderLocation(s, name)).ToArray();
 
     /// <summary>Where the batched lit shader takes its view-projection matrix.</summary>
     public int LitBatchMvp => LitBatch.Locs[(int)ShaderLocationIndex.MatrixMvp];

@@ -24,6 +24,6 @@ public sealed class BoxTrigger : Trigger
     internal override float? TopAt(float x, float z) =>
         x >= WorldMin.X && x <= WorldMax.X && z >= WorldMin.Z && z <= WorldMax.Z ? WorldMax.Y : null;
 
-    public override bool Contains(Vector3 p) =>
-        p.X >= WorldMin.X && p.X <= WorldMax.X && p.Y >= WorldMin.Y && p.Y <= WorldMax.Y && p.Z >= WorldMin.Z && p.Z <= WorldMax.Z;
+    public override bool Contains(Vector3 point) =>
+        point.X >= WorldMin.X && point.X <= WorldMax.X && point.Y >= WorldMin.Y && point.Y <= WorldMax.Y && point.Z >= WorldMin.Z && point.Z <= WorldMax.Z;
 }

@@ -36,5 +36,5 @@ public sealed class SphereTrigger : Trigger
         return d2 <= r2 ? WorldCenter.Y + MathF.Sqrt(r2 - d2) : null;
     }
 
-    public override bool Contains(Vector3 p) => Vector3.DistanceSquared(p, WorldCenter) <= WorldRadius * WorldRadius;
+    public override bool Contains(Vector3 point) => Vector3.DistanceSquared(point, WorldCenter) <= WorldRadius * WorldRadius;
 }

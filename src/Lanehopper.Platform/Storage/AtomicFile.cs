@@ -102,13 +102,21 @@ public static partial class AtomicFile
         catch (UnauthorizedAccessException) { return null; }
     }
 
-    /// <summary>Makes the names in a folder durable; where the system has no such call, the rename stands as it is.</summary>
+    /// <summary>
+    /// Makes the names in a folder durable; where the system has no such call, or the file system
+    /// cannot sync a folder, the rename stands as it is. A sync the disk refuses is a write that may
+    /// not survive a power cut, so it fails like the write itself.
+    /// </summary>
     static void SyncFolder(string dir)
     {
         if (!LinuxFiles.Available) return;
         int fd = LinuxFiles.Open(dir, LinuxFiles.ReadOnly | LinuxFiles.DirectoryOnly | LinuxFiles.CloseOnExec, 0);
         if (fd < 0) return;
-        LinuxFiles.Sync(fd);
-        LinuxFiles.Close(fd);
+        int synced = LinuxFiles.Sync(fd);
+        int error = synced == 0 ? 0 : LinuxFiles.LastError;
+        // The folder was opened only to sync it: closing it can lose nothing.
+        _ = LinuxFiles.Close(fd);
+        if (synced != 0 && error != LinuxFiles.InvalidArgument)
+            throw new IOException($"The folder '{dir}' could not be synced to the disk: {LinuxFiles.ErrorText(error)}");
     }
 }

@@ -15,11 +15,17 @@ public sealed class DataFolderLock : IDisposable
 
     int _fd = -1;
     readonly FileStream? _stream;
+    readonly Log? _log;
+
+    DataFolderLock(int fd, Log log)
+    {
+        _fd = fd;
+        _log = log;
+    }
 
     /// <summary>The folder takes no writes (a read-only disk or folder): the game plays on without keeping its progress.</summary>
     public bool ReadOnly { get; private init; }
 
-    DataFolderLock(int fd) => _fd = fd;
     DataFolderLock(FileStream stream) => _stream = stream;
 
     /// <summary>
@@ -33,7 +39,7 @@ public sealed class DataFolderLock : IDisposable
         refusal = "";
         for (int attempt = 0; attempt < 2; attempt++)
         {
-            var held = LinuxFiles.Available ? TryAcquireOnLinux(path, out var outcome, out var problem) : TryAcquireWithStream(path, out outcome, out problem);
+            var held = LinuxFiles.Available ? TryAcquireOnLinux(path, log, out var outcome, out var problem) : TryAcquireWithStream(path, out outcome, out problem);
             switch (outcome)
             {
                 case Outcome.Held:
@@ -64,20 +70,21 @@ public sealed class DataFolderLock : IDisposable
 
     enum Outcome { Held, Busy, InTheWay, Unsupported }
 
-    static DataFolderLock? TryAcquireOnLinux(string path, out Outcome outcome, out string problem)
+    static DataFolderLock? TryAcquireOnLinux(string path, Log log, out Outcome outcome, out string problem)
     {
         outcome = Outcome.InTheWay;
         int fd = LinuxFiles.Open(path, LinuxFiles.ReadWrite | LinuxFiles.Create | LinuxFiles.NoFollow | LinuxFiles.NonBlocking | LinuxFiles.CloseOnExec, Convert.ToInt32("644", 8));
         if (fd < 0)
         {
             int error = LinuxFiles.LastError;
-            if (error is LinuxFiles.ReadOnlyFileSystem or LinuxFiles.PermissionDenied) return TryAcquireReadOnly(path, out outcome, out problem);
+            if (error is LinuxFiles.ReadOnlyFileSystem or LinuxFiles.PermissionDenied) return TryAcquireReadOnly(path, log, out outcome, out problem);
             problem = LinuxFiles.ErrorText(error);
             return null;
         }
         if (!LinuxFiles.Describe(fd, out var entry) || !entry.Regular || entry.Names != 1)
         {
-            LinuxFiles.Close(fd);
+            // Given up before it held anything: a failed close leaves nothing behind.
+            _ = LinuxFiles.Close(fd);
             // A second name means the file is also someone else's: writing the number would change theirs.
             problem = entry.Regular ? $"it is a file with {entry.Names} names (a hard link)" : $"it is {entry.Kind ?? "unknown"}, not a regular file";
             return null;
@@ -90,7 +97,7 @@ public sealed class DataFolderLock : IDisposable
             problem = LinuxFiles.ErrorText(error);
             if (error == LinuxFiles.WouldBlock)
             {
-                LinuxFiles.Close(fd);
+                _ = LinuxFiles.Close(fd);
                 outcome = Outcome.Busy;
                 return null;
             }
@@ -99,7 +106,7 @@ public sealed class DataFolderLock : IDisposable
         var owner = Encoding.ASCII.GetBytes(Environment.ProcessId.ToString());
         // The number is only for the message; the lock holds whether or not it was written.
         if (LinuxFiles.Truncate(fd, 0) == 0) LinuxFiles.WriteAll(fd, owner);
-        return new DataFolderLock(fd);
+        return new DataFolderLock(fd, log);
     }
 
     /// <summary>
@@ -107,18 +114,19 @@ public sealed class DataFolderLock : IDisposable
     /// overwrite each other; a lock file already there is still locked, to tell a second game the
     /// folder is in use.
     /// </summary>
-    static DataFolderLock? TryAcquireReadOnly(string path, out Outcome outcome, out string problem)
+    static DataFolderLock? TryAcquireReadOnly(string path, Log log, out Outcome outcome, out string problem)
     {
         problem = "";
         outcome = Outcome.Held;
         int fd = LinuxFiles.Open(path, LinuxFiles.ReadOnly | LinuxFiles.NoFollow | LinuxFiles.NonBlocking | LinuxFiles.CloseOnExec, 0);
         if (fd >= 0 && !LinuxFiles.TryLockExclusive(fd) && LinuxFiles.LastError == LinuxFiles.WouldBlock)
         {
-            LinuxFiles.Close(fd);
+            // Another game holds it; this copy held nothing.
+            _ = LinuxFiles.Close(fd);
             outcome = Outcome.Busy;
             return null;
         }
-        return new DataFolderLock(fd) { ReadOnly = true };
+        return new DataFolderLock(fd, log) { ReadOnly = true };
     }
 
     /// <summary>Elsewhere .NET's own exclusive sharing mode is a lock the system drops with the process.</summary>
@@ -163,7 +171,10 @@ public sealed class DataFolderLock : IDisposable
 
     public void Dispose()
     {
-        if (_fd >= 0) LinuxFiles.Close(_fd);
+        // The system frees the descriptor, and with it the lock, even when close reports an error;
+        // the line says so in case a next game finds the folder still locked.
+        if (_fd >= 0 && LinuxFiles.Close(_fd) != 0)
+            _log?.Warn($"The data folder's lock file could not be closed cleanly: {LinuxFiles.ErrorText(LinuxFiles.LastError)}.");
         _fd = -1;
         _stream?.Dispose();
     }

@@ -17,7 +17,7 @@ static class LinuxFiles
     public static readonly int NoFollow = ArmStyleFlags ? 0x8000 : 0x20000;
     public static readonly int DirectoryOnly = ArmStyleFlags ? 0x4000 : 0x10000;
 
-    public const int NoSuchEntry = 2, Interrupted = 4, WouldBlock = 11, PermissionDenied = 13, NotADirectory = 20, ReadOnlyFileSystem = 30;
+    public const int NoSuchEntry = 2, Interrupted = 4, WouldBlock = 11, PermissionDenied = 13, NotADirectory = 20, InvalidArgument = 22, ReadOnlyFileSystem = 30;
 
     const int FileTypeMask = 0xF000, RegularFileType = 0x8000, DirectoryType = 0x4000, FifoType = 0x1000,
         CharacterDeviceType = 0x2000, BlockDeviceType = 0x6000, SocketType = 0xC000;

@@ -64,7 +64,8 @@ public static class SafeFile
             if (entry.Size > maxBytes) return TooLarge(entry.Size, maxBytes);
             return ReadBounded((buffer, offset) => LinuxFiles.ReadSome(fd, buffer, offset), entry.Size, maxBytes);
         }
-        finally { LinuxFiles.Close(fd); }
+        // The bytes are read by then; a failed close of a file opened for reading loses nothing.
+        finally { _ = LinuxFiles.Close(fd); }
     }
 
     /// <summary>

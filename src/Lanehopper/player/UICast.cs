@@ -8,7 +8,7 @@ namespace Lanehopper;
 /// </summary>
 public sealed class UICast : Component
 {
-    public static bool IsGlobalTouch;
+    public static bool IsGlobalTouch { get; set; }
     public bool isTouch;
 
     UIButton? _button;

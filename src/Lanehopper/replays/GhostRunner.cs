@@ -132,7 +132,7 @@ public sealed class GhostRunner : Component
     }
 
     /// <summary>A see-through copy of the meshes of the hero's body as it stands now: no record, skills, trigger or shadow.</summary>
-    SceneObject? BuildFigure(PlayerController hero)
+    static SceneObject? BuildFigure(PlayerController hero)
     {
         if (hero.bodyPlayer is not { } body) return null;
         var root = new SceneObject(FigureName);

@@ -80,7 +80,7 @@ public sealed class BackGroundScrollerController : Component
         if (GameManager.Instance is { } gm && head < theGround.Length) Retheme(theGround[head], gm);
     }
 
-    void Retheme(TheGround chunk, GameManager gm)
+    static void Retheme(TheGround chunk, GameManager gm)
     {
         var container = chunk.GroundConainer;
         if (container.Children.Count > 0 && IsThemeModel(container.Children[^1]))

@@ -8,7 +8,7 @@ namespace Lanehopper;
 public static class DailyRun
 {
     /// <summary>The day whose board the next scene builds; null for a normal run.</summary>
-    public static DateOnly? Date;
+    public static DateOnly? Date { get; set; }
 
     /// <summary>
     /// The seed of a day's board: the date written as the number yyyymmdd, times the golden-ratio

@@ -27,14 +27,14 @@ public sealed partial class GameManager : Component
     public static event Action? ChangeGround;
 
     /// <summary>Set by a restart, so that the reloaded scene goes straight into play.</summary>
-    public static bool isRestart;
+    public static bool isRestart { get; set; }
     static int _gameCount;
     /// <summary>Runs ended since the game was launched; never stored.</summary>
     public static int GameCount => _gameCount;
     /// <summary>A watched replay put back the count it had raised.</summary>
     public static void RestoreGameCount(int count) => _gameCount = count;
     /// <summary>Set when a watched replay ends: the reloaded scene opens on the game-over card of the player's run.</summary>
-    public static bool isBackFromReplay;
+    public static bool isBackFromReplay { get; set; }
 
     /// <summary>Clears what one launch carries over its scene loads, as a new launch starts (another world in the same process).</summary>
     public static void ForgetLaunch()

@@ -103,7 +103,7 @@ public sealed class SpiritController : Component
     }
 
     /// <summary>A grave raises no monster and a puddle poisons nobody: either gives its trap slot back and leaves.</summary>
-    void Clear(SceneObject volume)
+    static void Clear(SceneObject volume)
     {
         var trap = FindUp<GraveObjectController>(volume)?.Owner ?? FindUp<PoisionController>(volume)?.Owner ?? volume;
         if (GameManager.Instance is { } gm) gm.CountGround--;

@@ -142,7 +142,7 @@ public class UIManager : Component
         ScreenPart.SetEnabled(recordXPImg, xp);
     }
 
-    internal void RaiseLoadNewQuestText() => LoadNewQuestText?.Invoke();
+    internal static void RaiseLoadNewQuestText() => LoadNewQuestText?.Invoke();
 
     void GameManager_GameStateChanged(GameState newState, GameState oldState)
     {

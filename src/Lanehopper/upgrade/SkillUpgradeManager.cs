@@ -59,7 +59,7 @@ public sealed class SkillUpgradeManager : Component
     readonly ChoiceBoardSlide _slide;
     readonly SkillDescriptionBoard _board;
 
-    int Coins => CoinManager.Instance?.Coins ?? 0;
+    static int Coins => CoinManager.Instance?.Coins ?? 0;
     int SkillPoint => skillTreeController?.SkillPoint ?? 0;
 
     public SkillUpgradeManager()

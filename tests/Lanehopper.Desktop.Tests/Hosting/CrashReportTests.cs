@@ -45,7 +45,7 @@ public sealed class CrashReportTests : IDisposable
             // On disk already, before the session lets go: an error on another thread ends the process right after its report.
             Assert.Contains("\"TAMBO_COINS\": 777", File.ReadAllText(Path.Combine(_dir, "prefs.json")));
             // A second error of the same launch writes no second report.
-            Assert.True(session.Crashes.Report(new Exception("later"), "worker"));
+            Assert.True(session.Crashes.Report(new InvalidOperationException("later"), "worker"));
         }
         finally { session.Dispose(); }
 

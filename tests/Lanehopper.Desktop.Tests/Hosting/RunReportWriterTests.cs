@@ -78,8 +78,8 @@ public sealed class RunReportWriterTests : IDisposable
         var parked = new SceneObject("Coin", pool);
         new SceneObject("Spark", parked).SetActive(false);
         parked.SetActive(false);
-        new SceneObject("Player");
-        new SceneObject("Board");
+        _ = new SceneObject("Player");
+        _ = new SceneObject("Board");
 
         var objects = WriteAndRead().GetProperty("objects");
         Assert.Equal(2, objects.GetProperty("pooled").GetInt32());

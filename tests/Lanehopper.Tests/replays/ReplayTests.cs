@@ -64,7 +64,7 @@ public class ReplayTests
 
     public static TheoryData<int, int, int[][]> Heroes() => new()
     {
-        { 1, 4, new[] { new[] { 2, 1 }, new[] { 1, 2 }, new[] { 2 }, new int[0], new[] { 0, 2 } } },
+        { 1, 4, new[] { new[] { 2, 1 }, new[] { 1, 2 }, new[] { 2 }, Array.Empty<int>(), new[] { 0, 2 } } },
         { 2, 9, new[] { new[] { 1, 2 }, new[] { 2 }, new[] { 0, 0, 2 }, new[] { 2 }, new[] { 2 } } },
         { 4, 15, new[] { new[] { 2 }, new[] { 2 }, new[] { 2 }, new[] { 2 }, new[] { 2 } } },
     };

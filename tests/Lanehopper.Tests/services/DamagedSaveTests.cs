@@ -182,11 +182,13 @@ public class DamagedSaveTests
                 renamed[name + 3] = (byte)'X';
                 return renamed;
             case "a root that is a string":
-                var w = new NrbfRecordWriter();
+            {
+                using var w = new NrbfRecordWriter();
                 w.Header(1);
                 w.ObjectString(1, "PlayerData");
                 w.MessageEnd();
                 return w.ToArray();
+            }
             case "a member of the wrong type":
                 var retyped = (byte[])valid.Clone();
                 if (kind == SaveKind.Player)

@@ -10,6 +10,8 @@ public sealed class GameSounds
 {
     const int Rate = 22050;
 
+    static readonly int[] GameOverFall = { 67, 63, 60, 55 }; // G4 Eb4 C4 G3
+    static readonly int[] RewardedRise = { 72, 76, 79, 84 }; // C5 E5 G5 C6
     static readonly Lazy<GameSounds> Shared = new(() => new GameSounds(), LazyThreadSafetyMode.ExecutionAndPublication);
 
     public static GameSounds Instance => Shared.Value;
@@ -45,20 +47,18 @@ public sealed class GameSounds
         });
         GameOver = Clip("gameOver", 1.5f, s =>
         {
-            int[] fall = { 67, 63, 60, 55 }; // G4 Eb4 C4 G3
-            for (int i = 0; i < fall.Length; i++)
+            for (int i = 0; i < GameOverFall.Length; i++)
             {
-                float at = i * 0.22f, length = i == fall.Length - 1 ? 0.9f : 0.3f;
-                s.Tone(at, length, SoundSynth.NoteFrequency(fall[i]), SoundSynth.NoteFrequency(fall[i]) * (i == 3 ? 0.94f : 1f),
+                float at = i * 0.22f, length = i == GameOverFall.Length - 1 ? 0.9f : 0.3f;
+                s.Tone(at, length, SoundSynth.NoteFrequency(GameOverFall[i]), SoundSynth.NoteFrequency(GameOverFall[i]) * (i == 3 ? 0.94f : 1f),
                     Waveform.Triangle, 0.55f, 0.01f, i == 3 ? 2.5f : 3f, vibratoHz: 5f, vibratoDepth: i == 3 ? 0.012f : 0f);
-                s.Note(at, length, fall[i] - 12, Waveform.Square, 0.12f, 0.01f, 3f);
+                s.Note(at, length, GameOverFall[i] - 12, Waveform.Square, 0.12f, 0.01f, 3f);
             }
         });
         Tick = Clip("tick", 0.03f, s => s.Tone(0, 0.025f, 2200, 1800, Waveform.Sine, 0.7f, 0.001f, 8f));
         Rewarded = Clip("rewarded", 1.0f, s =>
         {
-            int[] rise = { 72, 76, 79, 84 }; // C5 E5 G5 C6
-            for (int i = 0; i < rise.Length; i++) s.Note(i * 0.08f, 0.5f, rise[i], Waveform.Square, 0.25f, 0.003f, 4f);
+            for (int i = 0; i < RewardedRise.Length; i++) s.Note(i * 0.08f, 0.5f, RewardedRise[i], Waveform.Square, 0.25f, 0.003f, 4f);
             s.Note(0.32f, 0.65f, 88, Waveform.Sine, 0.3f, 0.003f, 3f);
             s.Note(0.32f, 0.65f, 91, Waveform.Sine, 0.2f, 0.003f, 3f);
         });

@@ -14,6 +14,8 @@ namespace Lanehopper.Content;
 public static class HudCanvas
 {
     public const int MainSortOrder = 0, CharacterSelectionSortOrder = 5, OverlaySortOrder = 10, AdSortOrder = 50;
+    // The skill buttons have keys of their own, so the menu moves pass them by.
+    static readonly string[] SkillButtonNames = { "SkillLeft", "SkillRight" };
 
     public static UIManager AddToScene()
     {
@@ -71,8 +73,7 @@ public static class HudCanvas
         var focus = main.AddComponent<MenuFocus>();
         focus.mainActions.AddRange(new[] { ui.playBtn, ui.topGroup?.FindChild("PauseButton"), ui.restartBtn }
             .Select(o => o?.GetComponent<UIButton>()).OfType<UIButton>());
-        // The skill buttons have keys of their own.
-        focus.skipped.AddRange(new[] { "SkillLeft", "SkillRight" }.Select(n => ui.botGroup?.FindChild(n)?.GetComponent<UIButton>()).OfType<UIButton>());
+        focus.skipped.AddRange(SkillButtonNames.Select(n => ui.botGroup?.FindChild(n)?.GetComponent<UIButton>()).OfType<UIButton>());
     }
 
     public static SceneObject NewCanvas(string name, int sortOrder)

@@ -6,9 +6,9 @@ namespace Lanehopper.Services.Saves;
 /// Writes the records of a binary serialization stream ([MS-NRBF]) one by one, little-endian,
 /// so that the game's save files have exactly the bytes the format's own serializer produces.
 /// It knows only the records the save files use; which records come in which order is the
-/// caller's layout.
+/// caller's layout. Disposing it lets its buffer go.
 /// </summary>
-public sealed class NrbfRecordWriter
+public sealed class NrbfRecordWriter : IDisposable
 {
     // Record type numbers of the format.
     const byte ClassWithMembersAndTypes = 5, BinaryObjectString = 6, MemberReferenceRecord = 9;
@@ -22,6 +22,9 @@ public sealed class NrbfRecordWriter
     readonly BinaryWriter _out;
 
     public NrbfRecordWriter() => _out = new BinaryWriter(_buffer, Utf8);
+
+    // The writer closes the buffer under it.
+    public void Dispose() => _out.Dispose();
 
     public byte[] ToArray()
     {

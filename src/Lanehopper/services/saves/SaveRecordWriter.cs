@@ -48,7 +48,7 @@ public static class SaveRecordWriter
 
     public static byte[] Write(PlayerData data)
     {
-        var w = Begin();
+        using var w = Begin();
         w.ClassHeader(RootId, nameof(PlayerData), PlayerMembers, LibraryId);
         w.Int32(data.currentXP);
         w.Int32(data.level);
@@ -68,7 +68,7 @@ public static class SaveRecordWriter
 
     public static byte[] Write(QuestData data)
     {
-        var w = Begin();
+        using var w = Begin();
         w.ClassHeader(RootId, nameof(QuestData), QuestMembers, LibraryId);
         // Ids are handed out in writing order; a null name takes none, and the boxed enumeration
         // value gets the next one negated, as the platform serializer does for value types.

@@ -27,7 +27,7 @@ public sealed class ExperienceBar(UIManager ui) : ScreenPart(ui)
         if (_fill.IsRunning) Ui.StopRoutine(_fill);
     }
 
-    int ExperienceUp => GameManager.Instance?.experienceUp ?? 250;
+    static int ExperienceUp => GameManager.Instance?.experienceUp ?? 250;
 
     /// <summary>
     /// Fills the bar once per level crossed and once more up to the final experience, once the

@@ -33,7 +33,7 @@ public sealed class QuestBoard(UIManager ui) : ScreenPart(ui)
         if (quests.IsQuestComplete)
         {
             // The text of the quest being paid, built before a new quest replaces it.
-            Ui.RaiseLoadNewQuestText();
+            UIManager.RaiseLoadNewQuestText();
             string paidFor = questText?.Text ?? "";
             quests.ClaimReward(coins => Ui.ShowRewardUI(coins, "Quest done: " + paidFor));
             SetEnabled(newQuestIcon, true);
@@ -48,7 +48,7 @@ public sealed class QuestBoard(UIManager ui) : ScreenPart(ui)
         else Show(acceptQuestBtn, false);
         Show(declineQuestBtn, true);
 
-        Ui.RaiseLoadNewQuestText();
+        UIManager.RaiseLoadNewQuestText();
         ShowQuestTerms(quests);
         Show(Ui.questBoard, true);
     }

@@ -54,7 +54,7 @@ public sealed class StatsScreen : Component
     public bool ShowsAllHeroes => _tab == AllTab;
     public bool ShowsDaily => _tab == DailyTab;
 
-    string? HeroName => GameManager.Instance?.playerController?.character?.characterName;
+    static string? HeroName => GameManager.Instance?.playerController?.character?.characterName;
 
     public void Open()
     {

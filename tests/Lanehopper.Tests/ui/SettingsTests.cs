@@ -91,7 +91,7 @@ public sealed class SettingsTests
         Assert.InRange(Settings(scene).EffectsVolume, 33, 37);
         scene.Tap(Find(scene, "SettingsUI/Panel/General/MusicVolume/Down"));
         Assert.Equal(90, Settings(scene).MusicVolume);
-        Assert.Equal("90 %", Find(scene, "SettingsUI/Panel/General/MusicVolume/Value").GetComponent<UIText>()!.Text);
+        Assert.Equal("90\u00A0%", Find(scene, "SettingsUI/Panel/General/MusicVolume/Value").GetComponent<UIText>()!.Text);
     }
 
     [Fact]
@@ -392,7 +392,7 @@ public sealed class SettingsTests
             panel.CycleGameSpeed();
             scene.Step();
             seen.Add(Settings(scene).GameSpeed);
-            Assert.Equal(Settings(scene).GameSpeed + " %", Caption(scene, "GameSpeed"));
+            Assert.Equal(Settings(scene).GameSpeed + "\u00A0%", Caption(scene, "GameSpeed"));
         }
         Assert.Equal(new[] { 90, 80, 70, 60, 100 }, seen);
 

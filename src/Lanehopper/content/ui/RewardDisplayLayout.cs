@@ -52,8 +52,10 @@ public static class RewardDisplayLayout
         };
         display.reward = plate;
 
-        display.reasonText = Text(root, "RewardReason", "", 540, CentreY + 200, 980, 110, 42, UiPalette.Text, bold: false);
-        display.reasonText.Owner.SetActive(false);
+        // The reason stands on a band of its own, not loose over the veil.
+        display.reasonText = Banded(root, "RewardReason", "", 540, CentreY + 200, 900, 110, 42, UiPalette.Text, bold: false);
+        display.reasonBand = display.reasonText.Owner.Parent;
+        display.reasonBand!.SetActive(false);
 
         var congrats = Layer(root, "CongratsText");
         Text(congrats, "Text", "CONGRATULATIONS!", 540, CentreY - 330, 1000, 140, 96, UiPalette.Gold);

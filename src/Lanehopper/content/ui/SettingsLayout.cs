@@ -107,6 +107,7 @@ public static class SettingsLayout
         panel.dataFolderText = SettingsRows.Line(page, "DataFolderPath", world.App.DataDirectory);
     }
 
-    static string TextSizeText(int percent) => percent switch { 125 => "125 %", 150 => "150 %", _ => "100 %" };
+    // A no-break space keeps a figure and its sign on one line.
+    static string TextSizeText(int percent) => percent switch { 125 => "125\u00A0%", 150 => "150\u00A0%", _ => "100\u00A0%" };
     static string FrameRateText(int cap) => cap switch { AppServices.DisplayFrameRate => "DISPLAY", 0 => "UNCAPPED", _ => cap + " FPS" };
 }

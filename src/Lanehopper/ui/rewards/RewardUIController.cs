@@ -22,6 +22,8 @@ public sealed class RewardUIController : Component
     public UIText? rewardText;
     /// <summary>What the reward is for ("Quest done: …"); empty hides it.</summary>
     public UIText? reasonText;
+    /// <summary>The band the reason stands on, shown and hidden with it.</summary>
+    public SceneObject? reasonBand;
     public bool isRewarding;
 
     readonly Queue<(int coins, string reason)> _waiting = new();
@@ -66,7 +68,7 @@ public sealed class RewardUIController : Component
         if (reasonText != null)
         {
             reasonText.Text = reason;
-            reasonText.Owner.SetActive(reason.Length > 0);
+            (reasonBand ?? reasonText.Owner).SetActive(reason.Length > 0);
         }
         congratsText?.SetActive(false);
         reward?.SetActive(false);

@@ -51,7 +51,7 @@ public sealed class PercentSlider : Component
         _shown = value;
         if (fill != null) fill.FillAmount = value / 100f;
         if (knob != null && knob.ParentRect is { } parent) knob.AnchoredPosition = knob.AnchoredPosition with { X = parent.SizeDelta.X * value / 100f };
-        if (valueText != null) valueText.Text = value + " %";
+        if (valueText != null) valueText.Text = value + "\u00A0%";
     }
 
     /// <summary>Where the finger or mouse holding the track is, in canvas units.</summary>

@@ -40,7 +40,7 @@ public sealed class SettingsPanel : Component
     public void ToggleVSync() => Settings.VSync = !Settings.VSync;
 
     // The captions are made once: the panel asks for its caption every frame it is open.
-    static readonly string[] SpeedCaptions = Enumerable.Range(0, GameSettings.FullGameSpeed + 1).Select(p => p + " %").ToArray();
+    static readonly string[] SpeedCaptions = Enumerable.Range(0, GameSettings.FullGameSpeed + 1).Select(p => p + "\u00A0%").ToArray();
     static readonly string[] NextRunCaptions = Enumerable.Range(0, GameSettings.FullGameSpeed + 1).Select(p => p + " % NEXT RUN").ToArray();
 
     /// <summary>The game speed chosen; during a run played at another speed, that it takes effect with the next run.</summary>

@@ -169,4 +169,32 @@ public sealed class BalanceReportTests : IClassFixture<EightRuns>
         Assert.Equal(2, BalanceTool.Run(args, output, output));
         Assert.Contains("--runs N", output.ToString());
     }
+
+    [Theory]
+    [InlineData("a file", "")]
+    [InlineData("a folder inside", BalanceTool.SummaryFile)]
+    [InlineData("a folder inside", BalanceTool.LogFile)]
+    [InlineData("a folder inside", BalanceCharts.SurvivalFile)]
+    public void A_bad_out_folder_is_told_in_one_line_before_any_run_and_nothing_is_written(string what, string name)
+    {
+        var root = Directory.CreateTempSubdirectory("lanehopper-balance-bad-").FullName;
+        try
+        {
+            var outDir = Path.Combine(root, "out");
+            if (what == "a file") File.WriteAllText(outDir, "notes");
+            else Directory.CreateDirectory(Path.Combine(outDir, name));
+            var output = new StringWriter();
+            var errors = new StringWriter();
+
+            Assert.Equal(1, BalanceTool.Run(["--runs", "3", "--out", outDir], output, errors));
+
+            var line = Assert.Single(errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.StartsWith("The folder '", line);
+            Assert.Contains("cannot be used for the report", line);
+            if (name != "") Assert.Contains($"'{name}' in it is a folder", line);
+            Assert.Equal("", output.ToString());
+            Assert.False(File.Exists(Path.Combine(outDir, BalanceTool.SummaryFile)));
+        }
+        finally { Directory.Delete(root, recursive: true); }
+    }
 }

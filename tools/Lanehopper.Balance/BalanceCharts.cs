@@ -1,3 +1,4 @@
+using Lanehopper.Platform.Storage;
 using ScottPlot;
 
 namespace Lanehopper.Balance;
@@ -10,14 +11,16 @@ public static class BalanceCharts
 
     static readonly ScottPlot.Palettes.Category10 Colors = new();
 
-    /// <summary>Draws every chart into the folder; returns the files written.</summary>
+    /// <summary>Draws every chart into the folder; returns the files written. Throws like any write when one cannot be written.</summary>
     public static IReadOnlyList<string> WriteAll(BalanceSummary summary, string folder)
     {
         var files = new List<string>();
         void Save(Plot plot, string name)
         {
             var path = Path.Combine(folder, name);
-            plot.SavePng(path, Width, Height);
+            // Whole or not at all: a full disk leaves the old picture, never half of a new one.
+            using var image = plot.GetImage(Width, Height);
+            AtomicFile.WriteAllBytes(path, image.GetImageBytes(ImageFormat.Png, 100));
             files.Add(path);
         }
         Save(RowsReached(summary), RowsFile);

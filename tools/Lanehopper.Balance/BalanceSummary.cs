@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Lanehopper.Platform.Storage;
 
 namespace Lanehopper.Balance;
 
@@ -62,9 +63,16 @@ public sealed class BalanceSummary
         return bands;
     }
 
+    /// <summary>Writes the summary whole or not at all (atomically); throws like any write when it cannot.</summary>
     public void Write(string path)
     {
-        using var stream = File.Create(path);
+        using var buffer = new MemoryStream();
+        WriteJson(buffer);
+        AtomicFile.WriteAllBytes(path, buffer.ToArray());
+    }
+
+    void WriteJson(Stream stream)
+    {
         using var json = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         json.WriteStartObject();
         json.WriteStartArray("runs");

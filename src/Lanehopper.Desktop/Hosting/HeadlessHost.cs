@@ -26,9 +26,7 @@ public static class HeadlessHost
         var world = session.World;
         HeadlessRunner.DrawNothing(world);
         var runner = new HeadlessRunner(world, FrameTime);
-        bool stopRequested = false;
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stopRequested = true; };
-        Console.CancelKeyPress += onCancel;
+        var stop = new StopSignals();
         int exitCode = 0;
         try
         {
@@ -40,7 +38,7 @@ public static class HeadlessHost
             if (options.Seconds is { } s) maxFrames = Math.Min(maxFrames, (long)Math.Ceiling(s / FrameTime - 1e-6));
             var stats = new FrameStats();
             var runEnds = new RunEndWatch(world);
-            while (!stopRequested && !world.App.QuitRequested && stats.Frames < maxFrames)
+            while (!stop.Requested && !world.App.QuitRequested && stats.Frames < maxFrames)
             {
                 long start = Stopwatch.GetTimestamp();
                 if (replay?.Playback is { } playback)
@@ -68,7 +66,7 @@ public static class HeadlessHost
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
+            stop.Dispose();
             session.Dispose();
         }
         return exitCode;

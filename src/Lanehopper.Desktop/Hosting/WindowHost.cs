@@ -50,9 +50,7 @@ public static class WindowHost
         var renderer = new FrameRenderer(session.Log, artCache);
         var input = new DesktopInput();
         world.DrawHook = renderer.Draw;
-        bool stopRequested = false;
-        ConsoleCancelEventHandler onCancel = (_, e) => { e.Cancel = true; stopRequested = true; };
-        Console.CancelKeyPress += onCancel;
+        var stop = new StopSignals();
         int exitCode = 0;
         var stats = new FrameStats();
         try
@@ -68,7 +66,7 @@ public static class WindowHost
             long previous = Stopwatch.GetTimestamp(), logicTicks = 0;
             bool first = true, firstFrameLogged = false;
             var runEnds = new RunEndWatch(world);
-            while (!stopRequested && !Raylib.WindowShouldClose() && !world.App.QuitRequested)
+            while (!stop.Requested && !Raylib.WindowShouldClose() && !world.App.QuitRequested)
             {
                 long frameStart = Stopwatch.GetTimestamp();
                 float dt = first ? 1f / 60f : MathF.Min(MaxFrameTime, (float)Stopwatch.GetElapsedTime(previous, frameStart).TotalSeconds);
@@ -141,7 +139,7 @@ public static class WindowHost
         }
         finally
         {
-            Console.CancelKeyPress -= onCancel;
+            stop.Dispose();
             world.DrawHook = null;
             renderer.Dispose();
             session.Dispose();

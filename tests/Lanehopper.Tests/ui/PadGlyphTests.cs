@@ -68,4 +68,17 @@ public sealed class PadGlyphTests
         Assert.Contains("(← / →)", title.Text);
         Assert.Contains("X / Y use your skills", title.Text);
     }
+
+    [Fact]
+    public void The_heroes_screen_names_its_browse_keys_and_the_pads_arrows()
+    {
+        using var scene = new UiScene();
+        scene.Ui.ShowCharacterSelectionScene();
+        scene.Step();
+        var hint = scene.World.Find("HintBand")!.FindChild("Hint")!.GetComponent<UIText>()!;
+        Assert.Equal("Drag sideways or use Left / Right to browse", hint.Text);
+        scene.World.Input.PressButton(PadButton.FaceDown);
+        scene.Step();
+        Assert.Equal("Drag sideways or use ← / → to browse", hint.Text);
+    }
 }

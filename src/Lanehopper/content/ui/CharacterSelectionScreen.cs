@@ -95,7 +95,8 @@ public static class CharacterSelectionScreen
         root.AddComponent<ScreenShownLog>().screen = "Heroes";
 
         var hint = ScreenParts.Panel("HintBand", root, TopCenter, new Vector2(0, 1784), new Vector2(1000, 72), UiPalette.Pill, 36f, TopCenter);
-        ScreenParts.Label("Hint", hint.Owner, Center, Vector2.Zero, new Vector2(980, 60), "Drag sideways or use the arrow keys to browse", 36f, UiPalette.SoftText);
+        var browse = ScreenParts.Label("Hint", hint.Owner, Center, Vector2.Zero, new Vector2(980, 60), "", 36f, UiPalette.SoftText);
+        UiKit.Hint(browse, "Drag sideways or use {NavigateLeft} / {NavigateRight} to browse").Owner.GetComponent<ActionHint>()!.compact = true;
         BuildCelebration(scroller);
     }
 

@@ -237,6 +237,8 @@ public sealed partial class GameManager : Component
         if (isBackFromReplay)
         {
             isBackFromReplay = false;
+            // The card is that of the run that was lost, played at its own speed.
+            RunSpeedPercent = World.FindComponent<RunRecorder>()?.LastReplay?.GameSpeedPercent ?? GameSettings.FullGameSpeed;
             GameState = GameState.GameOver;
         }
         else if (isRestart)

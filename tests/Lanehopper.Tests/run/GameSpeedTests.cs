@@ -175,4 +175,28 @@ public sealed class GameSpeedTests
         Assert.Equal(replay.Result, playback.Result);
         Assert.Equal(80, fresh.Manager.RunSpeedPercent);
     }
+
+    [Fact]
+    public void A_slower_run_watched_again_shows_its_speed_on_the_hud_and_comes_back_to_its_card()
+    {
+        using var scene = new ReplayScene(23);
+        GameSettings.For(scene.World).GameSpeed = 80;
+        scene.StartFromStartScreen(ReplayScene.Start.PlayButton);
+        scene.PlayToTheEnd(ReplayScene.Script.Mixed);
+        scene.StepSeconds(1.5f);
+        // The player goes back to full speed before watching: the replay keeps its own.
+        GameSettings.For(scene.World).GameSpeed = 100;
+        scene.World.FindComponent<UIManager>()!.WatchReplay();
+        var playback = (ReplayPlayback)scene.World.Playback!;
+        bool marked = false;
+        for (int i = 0; i < 100_000 && scene.World.Playback != null; i++)
+        {
+            HostFrame.Run(scene.World, 1f / 15f);
+            marked |= scene.World.Find("GameSpeedMark") is { ActiveInHierarchy: true };
+        }
+        Assert.True(playback.Matched);
+        Assert.True(marked, "the HUD marked the replayed run's speed");
+        scene.Step(3);
+        Assert.Equal("80 % SPEED · NO RECORD", scene.World.FindComponent<UIManager>()!.GameOverScreen.speedNoteText!.Text);
+    }
 }

@@ -126,7 +126,7 @@ public sealed class GhostRunner : Component
             markerRect.AnchoredPosition = new Vector2(canvasMiddleX + (lane - 1) * markerLaneStep, ahead ? markerTopY : markerBottomY);
         // The text changes only when the gap does: no string is made in a frame where it stays.
         if (markerText != null && (rowsAhead != _shownRows || ahead != _markerAhead))
-            markerText.Text = (ahead ? "▲ GHOST +" : "▼ GHOST −") + Math.Abs(rowsAhead).ToString(CultureInfo.InvariantCulture);
+            markerText.Text = (ahead ? "GHOST +" : "GHOST -") + Math.Abs(rowsAhead).ToString(CultureInfo.InvariantCulture);
         _shownRows = rowsAhead;
         _markerAhead = ahead;
     }

@@ -100,8 +100,8 @@ public class GhostTests
             // The hero stands still on its start square for a while: the ghost leaves it behind, off screen, and the marker says how far.
             scene.StepUntil(() => ghost.MarkerShown, 600);
             Assert.True(ghost.MarkerShown);
-            Assert.StartsWith("▲ GHOST +", ghost.markerText!.Text);
-            Assert.Equal(ghost.Row - scene.Player.LocalPos[1], int.Parse(ghost.markerText.Text["▲ GHOST +".Length..]));
+            Assert.StartsWith("GHOST +", ghost.markerText!.Text);
+            Assert.Equal(ghost.Row - scene.Player.LocalPos[1], int.Parse(ghost.markerText.Text["GHOST +".Length..]));
         }
     }
 

@@ -14,7 +14,8 @@ public sealed class ArtCacheTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    ArtCache Cache(bool readOnly = false) => new(_dir, new BackgroundWriter(_log, background: false), _log, () => readOnly);
+    ArtCache Cache(bool readOnly = false, SaveWriter? saves = null) =>
+        new(_dir, new BackgroundWriter(_log, background: false), saves ?? new SaveWriter(_log), _log, () => readOnly);
 
     /// <summary>A fresh texture of the same art, as a new launch makes it.</summary>
     Texture Icon() => Texture.Generate("UiIcon.Coin", 8, 4, (u, v) =>
@@ -90,5 +91,19 @@ public sealed class ArtCacheTests : IDisposable
         var given = new Texture("UiIcon.Coin", 8, 4, new byte[128]);
         Cache().Fill(given);
         Assert.False(Directory.Exists(cache.Folder));
+    }
+
+    [Theory]
+    [InlineData(SaveWriter.ReserveBytes + 4096, true)]
+    [InlineData(SaveWriter.ReserveBytes, false)]
+    public void Art_is_kept_only_while_the_disk_leaves_the_saves_their_room(long freeBytes, bool kept)
+    {
+        var saves = new SaveWriter(_log) { FreeBytes = _ => freeBytes };
+        var icon = Icon();
+
+        Cache(saves: saves).Fill(icon);
+
+        Assert.Equal(32, _painted);
+        Assert.Equal(kept, File.Exists(Cache().PathOf(icon)));
     }
 }

@@ -46,7 +46,7 @@ public static class WindowHost
             return 1;
         }
         var world = session.World;
-        var artCache = new ArtCache(world.App.DataDirectory, world.Writer, session.Log, () => world.App.DataReadOnly);
+        var artCache = new ArtCache(world.App.DataDirectory, world.Writer, world.Saves, session.Log, () => world.App.DataReadOnly);
         var renderer = new FrameRenderer(session.Log, artCache);
         var input = new DesktopInput();
         world.DrawHook = renderer.Draw;

@@ -8,7 +8,8 @@ namespace Lanehopper.Platform.Storage;
 /// instead of painting them again. Each file carries the build of the code that painted it (the
 /// painter's assembly and the platform's), the texture's name and size, and a checksum of its
 /// pixels: art painted by other code, a damaged file or anything but a regular file is painted
-/// again and the file rewritten. Writes go through the data folder's writer, after the saves.
+/// again and the file rewritten. Writes go through the data folder's writer, after the saves, and
+/// only while the disk keeps the saves' room free.
 /// </summary>
 public sealed class ArtCache
 {
@@ -21,14 +22,17 @@ public sealed class ArtCache
 
     readonly string _dataDirectory;
     readonly BackgroundWriter _writer;
+    readonly SaveWriter _saves;
     readonly Log _log;
     readonly Func<bool> _readOnly;
 
     /// <param name="readOnly">Asked before each write: while true, painted art is not stored.</param>
-    public ArtCache(string dataDirectory, BackgroundWriter writer, Log log, Func<bool> readOnly)
+    /// <param name="saves">Says whether the disk has room to spare: art is painted again rather than take the saves' room.</param>
+    public ArtCache(string dataDirectory, BackgroundWriter writer, SaveWriter saves, Log log, Func<bool> readOnly)
     {
         _dataDirectory = dataDirectory;
         _writer = writer;
+        _saves = saves;
         _log = log;
         _readOnly = readOnly;
     }
@@ -55,6 +59,7 @@ public sealed class ArtCache
         if (_readOnly()) return;
         _writer.Post(() =>
         {
+            if (!_saves.LeavesRoomFor(_dataDirectory, file.Length)) return;
             try { AtomicFile.WriteAllBytes(path, file); }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
             {

@@ -12,6 +12,8 @@ namespace Lanehopper.Platform.Storage;
 public sealed class SaveWriter
 {
     public const double RetrySeconds = 2;
+    /// <summary>Room kept free for the small saves: what can be made again (replays, cached art) is written only above it.</summary>
+    public const long ReserveBytes = 64 << 10;
     // Linux's "no space" and "quota exceeded", and Windows' two "disk full" codes.
     const int ReadOnlyFileSystem = 30;
     const int NoSpace = 28, QuotaExceeded = 122, DiskFullOnWindows = unchecked((int)0x80070070), HandleDiskFullOnWindows = unchecked((int)0x80070027);
@@ -52,6 +54,10 @@ public sealed class SaveWriter
 
     /// <summary>Saves are waiting to be written, for any reason.</summary>
     public bool HasWaiting { get { lock (_gate) return _waiting.Count > 0; } }
+
+    /// <summary>Whether something that can be made again may take <paramref name="bytes"/> on the disk of <paramref name="folder"/>: no save waits, and the reserve stays free.</summary>
+    public bool LeavesRoomFor(string folder, long bytes) =>
+        !HasWaiting && (FreeBytes(folder) is not { } free || free >= bytes + ReserveBytes);
 
     /// <summary>True once every <see cref="RetrySeconds"/> while saves wait: then hand <see cref="RetryWaiting"/> to the writer.</summary>
     public bool TakeRetryTurn()

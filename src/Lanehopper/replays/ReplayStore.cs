@@ -25,8 +25,6 @@ public static class ReplayStore
     public const int KeptRuns = 20, KeptDays = 14;
     public const string RunPrefix = "run-", DailyPrefix = "daily-";
     const string BestPrefix = "best-", DateFormat = "yyyy-MM-dd";
-    /// <summary>Room left free for the small saves, which are written after the replay at the end of a run.</summary>
-    public const long SavesReserveBytes = 64 << 10;
 
     public static string Folder(World world) => Path.Combine(world.App.DataDirectory, FolderName);
 
@@ -108,7 +106,7 @@ public static class ReplayStore
     static bool MakeRoom(World world, ReplayIndex index, long bytes)
     {
         if (world.Saves.FreeBytes(world.App.DataDirectory) is not { } free) return true;
-        long need = bytes + SavesReserveBytes;
+        long need = bytes + SaveWriter.ReserveBytes;
         if (free >= need) return true;
         if (free + OwnRunBytes(world, index) < need) return false;
         while (free < need && index.Runs.Count > 0)

@@ -63,7 +63,7 @@ public sealed class FullDiskTests : IDisposable
         PlayRun(game, 4);
         Assert.Equal(2, OwnRuns().Length);
         // Room for the saves and not one more replay.
-        _disk.Capacity = _disk.Used + 2048 + ReplayStore.SavesReserveBytes;
+        _disk.Capacity = _disk.Used + 2048 + SaveWriter.ReserveBytes;
 
         for (int run = 3; run <= 8; run++)
         {

@@ -11,6 +11,9 @@ namespace Lanehopper;
 public sealed class RowStack : Component
 {
     public float gap = 18f;
+    /// <summary>A panel as tall as the rows plus <see cref="panelRoom"/>, so it holds them snugly at every text size.</summary>
+    public RectTransform? panel;
+    public float panelRoom;
 
     readonly List<(RectTransform rect, float height)> _rows = new();
     float _laidOutFor = -1f;
@@ -60,6 +63,7 @@ public sealed class RowStack : Component
             rect.SizeDelta = new Vector2(0f, height * k);
             y += height * k + gap;
         }
+        if (panel != null) panel.SizeDelta = panel.SizeDelta with { Y = HeightAt(k) + panelRoom };
         _laidOutFor = k;
         _laidOutShown = ShownRows();
     }

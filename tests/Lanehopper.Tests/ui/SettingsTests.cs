@@ -105,21 +105,21 @@ public sealed class SettingsTests
         Assert.True(screen.Owner.ActiveInHierarchy);
         var controls = InputActionMap.For(scene.World);
 
-        scene.Tap(Find(scene, "SettingsUI/SettingsScreen/Panel/SkillRightKeys"));
+        scene.Tap(Find(scene, "SettingsUI/SettingsScreen/Panel/Rows/SkillRightRow/SkillRightKeys"));
         Assert.Equal("Press a key…", screen.controls[3].keys.Text);
         scene.PressKey(Key.Escape);
         Assert.True(screen.Owner.ActiveInHierarchy);
         Assert.Equal("Right skill: unchanged.", screen.message!.Text);
         Assert.Equal(new[] { Key.E, Key.Up }, controls[GameAction.SkillRight].Keys);
 
-        scene.Tap(Find(scene, "SettingsUI/SettingsScreen/Panel/SkillRightKeys"));
+        scene.Tap(Find(scene, "SettingsUI/SettingsScreen/Panel/Rows/SkillRightRow/SkillRightKeys"));
         scene.PressKey(Key.Q);
         Assert.Equal(new[] { Key.Q }, controls[GameAction.SkillRight].Keys);
         Assert.Equal(new[] { Key.E, Key.Down }, controls[GameAction.SkillLeft].Keys);
         Assert.Equal("Right skill is now Q; Left skill swapped to E / Down.", screen.message.Text);
         Assert.Equal("E / Down", screen.controls[2].keys.Text);
 
-        scene.Tap(Find(scene, "SettingsUI/SettingsScreen/Panel/ResetControls"));
+        scene.Tap(Find(scene, "SettingsUI/SettingsScreen/Panel/Rows/ResetRow/ResetControls"));
         Assert.Equal("Q / Down", screen.controls[2].keys.Text);
 
         scene.PressKey(Key.Escape);

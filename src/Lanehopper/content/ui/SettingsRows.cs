@@ -111,21 +111,4 @@ public static class SettingsRows
         Column(slider.valueText.Owner, 785f, 150f);
         return slider;
     }
-
-    /// <summary>Makes an element a column of its row: centred at <paramref name="x"/>, <paramref name="width"/> wide, as tall as the row.</summary>
-    static void Column(SceneObject o, float x, float width)
-    {
-        Middle(o, x, stretch: true);
-        Rect(o).SizeDelta = new Vector2(width, 0f);
-    }
-
-    /// <summary>Centres an element at <paramref name="x"/> across its row and in the middle of its height (or over all of it).</summary>
-    static void Middle(SceneObject o, float x, bool stretch = false)
-    {
-        var rect = Rect(o);
-        rect.AnchorMin = new Vector2(0f, stretch ? 0f : 0.5f);
-        rect.AnchorMax = new Vector2(0f, stretch ? 1f : 0.5f);
-        rect.Pivot = new Vector2(0.5f, 0.5f);
-        rect.AnchoredPosition = new Vector2(x, 0f);
-    }
 }

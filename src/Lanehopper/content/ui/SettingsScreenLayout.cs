@@ -1,3 +1,4 @@
+using System.Numerics;
 using Lanehopper.Platform;
 using Lanehopper.Services.Settings;
 using Lanehopper.UI.Settings;
@@ -7,12 +8,14 @@ namespace Lanehopper.Content;
 
 /// <summary>
 /// The controls screen, over the settings panel: every rebindable action with its keyboard keys
-/// and gamepad buttons, a line that says what a rebinding did, and Reset.
+/// and gamepad buttons, a line that says what a rebinding did, and Reset. The panel is as tall as
+/// its rows at the player's text size.
 /// </summary>
 public static class SettingsScreenLayout
 {
-    const float Width = 1000f, Height = 1480f;
-    const float KeysX = 575f, ButtonsX = 850f, RowsTop = 262f, RowStep = 100f;
+    const float Width = 1000f, Height = 1560f;
+    // The rows stack under the headers and grow with the text size; Back keeps the foot of the panel.
+    const float KeysX = 575f, ButtonsX = 850f, RowsTop = 218f, RowHeight = 88f, BackRoom = 190f;
 
     public static void Build(SceneObject settingsRoot, UIManager ui)
     {
@@ -32,20 +35,32 @@ public static class SettingsScreenLayout
 
         Text(panel, "KeysHeader", "KEYBOARD", KeysX, 178, 280, 50, 36, UiPalette.SoftText);
         Text(panel, "ButtonsHeader", "GAMEPAD", ButtonsX, 178, 240, 50, 36, UiPalette.SoftText);
-        for (int i = 0; i < InputActionMap.Rebindable.Length; i++)
+        var rows = At(panel, "Rows", Width / 2, RowsTop, Width, Height - RowsTop - 150f);
+        UiKit.Rect(rows).Pivot = new Vector2(0.5f, 0f);
+        var stack = rows.AddComponent<RowStack>();
+        stack.gap = 12f;
+        (stack.panel, stack.panelRoom) = (UiKit.Rect(panel), RowsTop + BackRoom);
+        foreach (var action in InputActionMap.Rebindable)
         {
-            var action = InputActionMap.Rebindable[i];
-            float y = RowsTop + i * RowStep;
-            Text(panel, action + "Label", InputActionMap.DisplayName(action), 210, y, 340, 80, 46, align: TextAlign.Left);
-            var keys = Button(panel, action + "Keys", KeysX, y, 290, 88, UiPalette.Blue, () => screen.StartRebind(action, false), "", 38);
-            var buttons = Button(panel, action + "Buttons", ButtonsX, y, 240, 88, UiPalette.Purple, () => screen.StartRebind(action, true), "", 34);
+            var row = Node(rows, action + "Row");
+            stack.Add(UiKit.Rect(row), RowHeight);
+            Column(Text(row, action + "Label", InputActionMap.DisplayName(action), 0, 0, 0, 0, 46, align: TextAlign.Left).Owner, 210, 340);
+            var keys = Button(row, action + "Keys", 0, 0, 290, RowHeight, UiPalette.Blue, () => screen.StartRebind(action, false), "", 38);
+            Column(keys.Owner, KeysX, 290);
+            var buttons = Button(row, action + "Buttons", 0, 0, 240, RowHeight, UiPalette.Purple, () => screen.StartRebind(action, true), "", 34);
+            Column(buttons.Owner, ButtonsX, 240);
             screen.controls.Add(new SettingsScreen.ControlRow(action, ButtonLabel(keys), FaceImage(keys), ButtonLabel(buttons), FaceImage(buttons)));
         }
-        float afterRows = RowsTop + InputActionMap.Rebindable.Length * RowStep;
-        screen.message = Text(panel, "Message", SettingsScreen.IdleMessage, Width / 2, afterRows - 10, 920, 60, 34, UiPalette.SoftText, bold: false);
-        Button(panel, "ResetControls", Width / 2, afterRows + 75, 560, 96, UiPalette.Orange, screen.ResetControls, "RESET TO DEFAULTS", 42);
+        var messageRow = Node(rows, "MessageRow");
+        stack.Add(UiKit.Rect(messageRow), 60f);
+        screen.message = Text(messageRow, "Message", SettingsScreen.IdleMessage, 0, 0, 0, 0, 34, UiPalette.SoftText, bold: false);
+        Fill(screen.message.Owner, 40f, 40f);
+        var resetRow = Node(rows, "ResetRow");
+        stack.Add(UiKit.Rect(resetRow), 96f);
+        Column(Button(resetRow, "ResetControls", 0, 0, 560, 96, UiPalette.Orange, screen.ResetControls, "RESET TO DEFAULTS", 42).Owner, Width / 2, 560);
 
-        Button(panel, "Back", Width / 2, Height - 80, 420, 112, UiPalette.Red, screen.Hide, "BACK", 56);
+        var back = Button(panel, "Back", 0, 0, 420, 112, UiPalette.Red, screen.Hide, "BACK", 56);
+        UiKit.Rect(back.Owner).Place(new Vector2(0f, 1f), new Vector2(Width / 2, -80f), new Vector2(420, 112), new Vector2(0.5f, 0.5f));
         root.SetActive(false);
     }
 }

@@ -191,6 +191,23 @@ public static class UiKit
         button.AddComponent<HoverHighlight>().glaze = glaze;
     }
 
+    /// <summary>Makes an element a column of its row: centred at <paramref name="x"/>, <paramref name="width"/> wide, as tall as the row.</summary>
+    public static void Column(SceneObject o, float x, float width)
+    {
+        Middle(o, x, stretch: true);
+        Rect(o).SizeDelta = new Vector2(width, 0f);
+    }
+
+    /// <summary>Centres an element at <paramref name="x"/> across its parent and in the middle of its height (or over all of it).</summary>
+    public static void Middle(SceneObject o, float x, bool stretch = false)
+    {
+        var rect = Rect(o);
+        rect.AnchorMin = new Vector2(0f, stretch ? 0f : 0.5f);
+        rect.AnchorMax = new Vector2(0f, stretch ? 1f : 0.5f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = new Vector2(x, 0f);
+    }
+
     /// <summary>Makes an element fill its parent's height and width but for a margin on each side.</summary>
     public static RectTransform Fill(SceneObject o, float left, float right)
     {

@@ -36,20 +36,16 @@ public sealed class MenuFocus : Component
     public Color edgeColor = Color.FromHex(0x150F38);
     public float focusWidth = 10f;
 
-    /// <summary>The focus moved to another button (or to none).</summary>
-    public event Action<UIButton?>? FocusChanged;
-
     readonly List<UIButton> _buttons = new();
     readonly Predicate<UIButton> _left;
     UIButton? _focused, _lastHovered;
     SceneObject? _rim;
     UIImage? _rimEdge, _rimGold;
     bool _rimShown;
-
-    public MenuFocus() => _left = b => !Takes(b);
-
     Shared? _state;
     InputActionMap? _controls;
+
+    public MenuFocus() => _left = b => !Takes(b);
 
     // Looked up once: every frame of a run asks.
     Shared State => _state ??= Worlds.GetValue(World, static _ => new Shared());
@@ -230,12 +226,7 @@ public sealed class MenuFocus : Component
     static Vector2 Centre(UIButton b) => Rect(b).Center;
     static float Gap(float at, float from, float to) => at < from ? from - at : at > to ? at - to : 0f;
 
-    void SetFocus(UIButton? button)
-    {
-        if (button == _focused) return;
-        _focused = button;
-        FocusChanged?.Invoke(button);
-    }
+    void SetFocus(UIButton? button) => _focused = button;
 
     void ShowRim(bool shown)
     {

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Lanehopper.Platform;
 using Lanehopper.Services.Saves;
 
@@ -10,8 +9,8 @@ namespace Lanehopper;
 /// in the quest save. An accepted quest counts progress in the runs that start while it is
 /// accepted and is replaced 12 hours after it was created, even in the middle of a run. A
 /// completed quest waits until the quest board is opened; its coins are then shown and credited by
-/// the reward display, and a new quest is offered. The manager also builds the one-line quest text
-/// that the quest board shows.
+/// the reward display, and a new quest is offered. The one-line quest text that the quest board
+/// shows is built by <see cref="QuestTextBuilder"/>.
 /// The scene is rebuilt for every run, so each run starts with a fresh manager that reloads the
 /// quest save; it hears the player's death before any quest copy does (it subscribes first), so
 /// the end-of-run save comes before a quest's own end-of-run handling.
@@ -75,6 +74,10 @@ public sealed class QuestManager : Component
     public string QuestText { get; private set; } = "";
     /// <summary>How far the quest has come, built with the text: "12 / 30 kills".</summary>
     public string ProgressText { get; private set; } = "";
+
+    readonly QuestTextBuilder _texts;
+
+    public QuestManager() => _texts = new QuestTextBuilder(this);
 
     protected override void Awake()
     {
@@ -345,82 +348,8 @@ public sealed class QuestManager : Component
     public void LoadTextQuest(TypeQuest kind)
     {
         var quest = questObject?.GetComponent<QuestController>();
-        QuestText = quest == null ? "" : BuildText(kind, quest);
-        ProgressText = quest == null ? "" : BuildProgress(kind, quest);
+        QuestText = quest == null ? "" : _texts.BuildText(kind, quest);
+        ProgressText = quest == null ? "" : _texts.BuildProgress(kind, quest);
         LoadQuestText?.Invoke(QuestText);
     }
-
-    /// <summary>
-    /// The stored progress against the target. Kills and experience carry over from run to run in
-    /// every mode; the other kinds count within one run unless they count over all runs, and then
-    /// the stored count is the last run's.
-    /// </summary>
-    string BuildProgress(TypeQuest kind, QuestController quest)
-    {
-        (string unit, bool carries) = (kind, quest) switch
-        {
-            (TypeQuest.Kill, KillQuestController) => (killQuestDescribe.progressText, true),
-            (TypeQuest.NoneKill, NoneKillQuestController) => (nonKillQuestDescribe.progressText, false),
-            (TypeQuest.Collect, CollectQuestController) => (collectQuestDescribe.progressText, false),
-            (TypeQuest.Over, OverQuestController { typeOver: TypeOver.XP }) => (overQuestDescribe.xpProgressText, true),
-            (TypeQuest.Over, OverQuestController) => (overQuestDescribe.distanceProgressText, false),
-            _ => ("", true),
-        };
-        if (unit.Length == 0) return "";
-        string text = Number(currentQuestIndex) + " / " + Number(quest.QuestValue) + " " + unit;
-        bool lastRun = !carries && quest.require != Require.All && currentQuestIndex > 0;
-        return lastRun ? text + " " + lastRunText : text;
-    }
-
-    string BuildText(TypeQuest kind, QuestController quest)
-    {
-        string target = Number(quest.QuestValue);
-        switch (kind)
-        {
-            case TypeQuest.Kill when quest is KillQuestController kill:
-            {
-                var t = killQuestDescribe;
-                string text = t.actionText + " "
-                    + (kill.require == Require.Streak ? t.streakText + " " : "")
-                    + target
-                    + (kill.typeEnemy != TypeEnemy.None ? " " + kill.typeEnemy : "")
-                    + " " + t.bodyText;
-                return text + kill.require switch
-                {
-                    Require.Turn => " " + t.turnModeText,
-                    Require.Streak => "",
-                    _ => Progress(),
-                };
-            }
-            case TypeQuest.NoneKill when quest is NoneKillQuestController:
-            {
-                var t = nonKillQuestDescribe;
-                return t.actionText + " " + target + t.bodyText + Ending(quest, t.turnModeText);
-            }
-            case TypeQuest.Collect when quest is CollectQuestController collect:
-            {
-                var t = collectQuestDescribe;
-                string text = t.actionText + " " + target + " "
-                    + (collect.powerUpType != PowerUp.None ? collect.powerUpType.ToString() : t.itemText)
-                    + (collect.place == MapName.None ? " " + t.bodyText : " at " + collect.place);
-                return text + Ending(quest, t.turnModeText);
-            }
-            case TypeQuest.Over when quest is OverQuestController over:
-            {
-                var t = overQuestDescribe;
-                string text = t.actionText + " " + target + " "
-                    + (over.typeOver == TypeOver.XP ? t.xpText : t.distanceText);
-                return text + Ending(quest, t.turnModeText);
-            }
-            default:
-                return "";
-        }
-    }
-
-    string Ending(QuestController quest, string turnModeText) =>
-        quest.require == Require.All ? Progress() : " " + turnModeText;
-
-    string Progress() => " (" + Number(currentQuestIndex) + ")";
-
-    static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 }

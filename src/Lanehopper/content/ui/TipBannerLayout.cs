@@ -19,7 +19,7 @@ public static class TipBannerLayout
 
         var banner = Banner(canvas, "TipBanner", 540, 1528, Width, Height, UiPalette.Mana, alpha: 0.9f, radius: 40);
         Text(banner, "TipLabel", "TIP", 78, Height / 2, 110, 70, 40, UiPalette.Gold);
-        tips.bannerHint = Text(banner, "TipText", "", 560, Height / 2, 850, Height - 16, 38, bold: false).Owner.AddComponent<ActionHint>();
+        tips.bannerHint = Text(banner, "TipText", "", 565, Height / 2, 810, Height - 16, 38, bold: false).Owner.AddComponent<ActionHint>();
         tips.bannerHint.compact = true;
         tips.banner = banner;
         banner.SetActive(false);

@@ -76,12 +76,29 @@ public class CommandLineParserTests
     [InlineData("--replay plays a recorded run; it cannot run with --autoplay", "--replay", "run.lhreplay", "--autoplay")]
     [InlineData("--bench-draw draws in a window and cannot run with --headless", "--headless", "--bench-draw", "10")]
     [InlineData("Unknown option 'play'", "play")]
+    [InlineData("--daily needs a day written YYYY-MM-DD, not '2027-02-30'", "--daily", "2027-02-30")]
+    [InlineData("--daily needs a day written YYYY-MM-DD, not '2.1.2027'", "--daily=2.1.2027")]
+    [InlineData("--replay plays a recorded run; it cannot run with --daily", "--daily", "--replay", "run.lhreplay")]
     public void A_wrong_flag_or_value_is_refused_with_the_reason(string reason, params string[] args)
     {
         var r = CommandLineParser.Parse(args);
         Assert.False(r.Ok);
         Assert.Null(r.Options);
         Assert.Contains(reason, r.Error);
+    }
+
+    [Theory]
+    [InlineData("2027-01-02", "--daily", "2027-01-02", "--seed", "1")]
+    [InlineData("2028-02-29", "--daily=2028-02-29")]
+    [InlineData("today", "--daily", "--headless")]
+    [InlineData("today", "--headless", "--daily")]
+    public void The_daily_flag_takes_a_day_or_today(string day, params string[] args)
+    {
+        var r = CommandLineParser.Parse(args);
+        Assert.True(r.Ok, r.Error);
+        var expected = day == "today" ? DateOnly.FromDateTime(DateTime.Now) : DateOnly.ParseExact(day, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+        Assert.Equal(expected, r.Options!.Daily);
+        Assert.Null(CommandLineParser.Parse(["--headless"]).Options!.Daily);
     }
 
     [Fact]

@@ -41,6 +41,36 @@ public sealed class ReplayStoreTests : IDisposable
     }
 
     [Fact]
+    public void Each_heros_best_try_of_each_of_the_last_fourteen_daily_boards_is_kept()
+    {
+        var first = new DateOnly(2026, 12, 10);
+        for (int d = 0; d < ReplayStore.KeptDays + 2; d++)
+        {
+            var day = first.AddDays(d);
+            ReplayStore.Save(_world, Daily(Run(d, 40 + d), day));
+            // A shorter try the same day leaves the best alone.
+            ReplayStore.Save(_world, Daily(Run(d + 30, 10), day));
+        }
+        ReplayStore.Save(_world, Daily(Run(55, 3, "Nova", 2), first.AddDays(ReplayStore.KeptDays + 1)));
+
+        var dailies = Directory.GetFiles(RunsFolder, "daily-*").Select(Path.GetFileName).Order(StringComparer.Ordinal).ToList();
+        Assert.Equal(ReplayStore.KeptDays + 1, dailies.Count);
+        // The two oldest dates are gone; the newest holds both heroes.
+        Assert.Equal("daily-2026-12-12-Pip.lhreplay", dailies[0]);
+        Assert.False(File.Exists(ReplayStore.DailyPath(_world, first, "Pip")));
+        Assert.True(ReplayStore.TryLoad(ReplayStore.DailyPath(_world, first.AddDays(5), "Pip"), out var best, out var message), message);
+        Assert.Equal((45, first.AddDays(5)), (best.Result.Distance, best.DailyDate));
+        Assert.True(ReplayStore.TryLoad(ReplayStore.DailyPath(_world, first.AddDays(ReplayStore.KeptDays + 1), "Nova"), out var nova, out message), message);
+        Assert.Equal(3, nova.Result.Distance);
+    }
+
+    static ReplayFile Daily(ReplayFile run, DateOnly day) => new()
+    {
+        CharacterIndex = run.CharacterIndex, CharacterName = run.CharacterName, StartKind = run.StartKind, StartFrame = run.StartFrame,
+        FrameCount = run.FrameCount, Frames = run.Frames, RecordedUtc = run.RecordedUtc, Result = run.Result, DailyDate = day,
+    };
+
+    [Fact]
     public void Nothing_is_written_while_the_data_folder_is_read_only()
     {
         _world.App.DataReadOnly = true;

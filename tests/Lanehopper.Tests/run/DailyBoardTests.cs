@@ -108,4 +108,32 @@ public class DailyBoardTests
         }
         Assert.NotEqual(NormalDigest(1), NormalDigest(2));
     }
+
+    [Theory]
+    [InlineData(ReplayScene.Script.Taps, 31)]
+    [InlineData(ReplayScene.Script.Mixed, 32)]
+    public void A_daily_run_started_by_its_button_replays_on_the_days_board_to_the_same_result(ReplayScene.Script script, int seed)
+    {
+        ReplayFile replay;
+        string digest;
+        using (var scene = new ReplayScene(seed))
+        {
+            scene.World.Clock.SetZone(TimeZoneInfo.Utc);
+            scene.World.Clock.SetUtc(new DateTime(2027, 1, 2, 9, 30, 0, DateTimeKind.Utc));
+            scene.Step(10);
+            scene.Tap(scene.World.FindComponent<UIManager>()!.dailyRunBtn!);
+            Assert.True(scene.StepUntil(() => scene.Manager.GameState == GameState.Playing && scene.Manager.Daily != null, 100));
+            digest = scene.Manager.BoardDigestText;
+            replay = scene.PlayToTheEnd(script);
+        }
+        Assert.Equal(Day, replay.DailyDate);
+        Assert.Equal(Digest(Day), digest);
+        using var fresh = new ReplayScene(seed + 100);
+        var playback = fresh.PlayBack(replay);
+        Assert.Null(playback.DivergedAt);
+        Assert.Equal(replay.Result, playback.Result);
+        // Handed back, the world plays what it played before: here, no daily run.
+        playback.Finish();
+        Assert.Null(DailyRun.Date);
+    }
 }

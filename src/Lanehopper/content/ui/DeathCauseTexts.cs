@@ -17,7 +17,7 @@ public static class DeathCauseTexts
         DeathKind.DeadlyGround => cause.Ground switch
         {
             GroundName.LanceGround => "Stepped on spikes — hop around steel plates",
-            GroundName.Lance => "Speared by a lance — cross when the lances sink",
+            GroundName.Lance => "Speared by a lance — keep off when its holes glow red",
             GroundName.ThornyPit => "Fell into thorns — hop around thorny pits",
             GroundName.DeathPit => "Fell into a dark pit — hop around black holes",
             _ => "Touched a deadly trap — a shield saves you once",

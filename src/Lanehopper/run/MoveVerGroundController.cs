@@ -26,6 +26,8 @@ public sealed class MoveVerGroundController : Component
     protected override void OnEnable()
     {
         dir = World.Random.Range(0, 2) == 0 ? -1 : 1;
+        // A lance handed out again starts its rest afresh, not where its last use left off.
+        RestLeft = 0f;
         if (HazardObject != null)
             HazardObject.Transform.Position = Transform.Position + (dir == -1 ? new Vector3(0, maxHeight, 0) : Vector3.Zero);
         StartRoutine(PassBehind());

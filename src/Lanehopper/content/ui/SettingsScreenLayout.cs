@@ -1,6 +1,5 @@
 using System.Numerics;
 using Lanehopper.Platform;
-using Lanehopper.Services.Settings;
 using Lanehopper.UI.Settings;
 using static Lanehopper.Content.UiKit;
 

@@ -1,5 +1,4 @@
 using Lanehopper.Platform;
-using Lanehopper.Services.Settings;
 
 namespace Lanehopper.UI.Settings;
 

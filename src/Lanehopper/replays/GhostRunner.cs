@@ -34,7 +34,9 @@ public sealed class GhostRunner : Component
     Camera? _camera;
     double _runStart;
     int _shownRows = int.MinValue;
-    bool _markerAhead, _looking;
+    bool _looking;
+    // The marker's texts, made once for each gap: the gap changes with nearly every hop.
+    static readonly Dictionary<int, string> GapTexts = new();
 
     /// <summary>The track the ghost follows in this run; null when there is none (no best run yet, or one from an older game).</summary>
     public GhostTrack? Track => _track;
@@ -124,11 +126,15 @@ public sealed class GhostRunner : Component
         bool ahead = rowsAhead > 0;
         if (markerRect != null)
             markerRect.AnchoredPosition = new Vector2(canvasMiddleX + (lane - 1) * markerLaneStep, ahead ? markerTopY : markerBottomY);
-        // The text changes only when the gap does: no string is made in a frame where it stays.
-        if (markerText != null && (rowsAhead != _shownRows || ahead != _markerAhead))
-            markerText.Text = (ahead ? "GHOST +" : "GHOST -") + Math.Abs(rowsAhead).ToString(CultureInfo.InvariantCulture);
+        if (markerText != null && rowsAhead != _shownRows) markerText.Text = GapText(rowsAhead);
         _shownRows = rowsAhead;
-        _markerAhead = ahead;
+    }
+
+    static string GapText(int rowsAhead)
+    {
+        if (!GapTexts.TryGetValue(rowsAhead, out var text))
+            GapTexts[rowsAhead] = text = (rowsAhead > 0 ? "GHOST +" : "GHOST -") + Math.Abs(rowsAhead).ToString(CultureInfo.InvariantCulture);
+        return text;
     }
 
     /// <summary>A see-through copy of the meshes of the hero's body as it stands now: no record, skills, trigger or shadow.</summary>

@@ -39,6 +39,7 @@ public sealed class MenuFocus : Component
     readonly List<UIButton> _buttons = new();
     readonly Predicate<UIButton> _left;
     UIButton? _focused, _lastHovered;
+    Vector2? _lastPointer;
     SceneObject? _rim;
     UIImage? _rimEdge, _rimGold;
     bool _rimShown;
@@ -152,13 +153,17 @@ public sealed class MenuFocus : Component
         else Focused?.Press();
     }
 
-    // Hovering moves the focus, so keys go on from the button the mouse left.
+    // Pointing moves the focus, so keys go on from the button the mouse left; a screen that opens
+    // under a mouse at rest keeps its focus on its main action.
     void FollowPointer()
     {
+        var pointer = World.Input.PointerPosition;
+        bool moved = pointer != _lastPointer;
+        _lastPointer = pointer;
         var hovered = World.Ui.HoveredButton;
         if (hovered == _lastHovered) return;
         _lastHovered = hovered;
-        if (hovered != null && Takes(hovered)) SetFocus(hovered);
+        if (moved && hovered != null && Takes(hovered)) SetFocus(hovered);
     }
 
     UIButton? Main()

@@ -114,4 +114,21 @@ public sealed class MenuFocusTests
         }
         Assert.True(ColourVision.Contrast(focus.focusColor, focus.edgeColor, ColourVision.Vision.Normal) >= 7f);
     }
+
+    [Fact]
+    public void A_screen_opening_under_a_mouse_at_rest_keeps_its_focus_on_its_main_action()
+    {
+        using var scene = new UiScene();
+        scene.Ui.ShowSettingsUI();
+        scene.Step();
+        // The mouse rests where the controls screen's last row will come up.
+        scene.World.Input.MovePointer(new System.Numerics.Vector2(scene.World.ScreenSize.X * 0.55f, scene.World.ScreenSize.Y * 0.5f));
+        scene.Step(2);
+        scene.Ui.ShowSettingsScreen();
+        scene.Step(20);
+        var focus = scene.Ui.settingsScreen!.Owner.GetComponent<MenuFocus>()!;
+        Assert.NotNull(scene.World.Ui.HoveredButton);
+        Assert.NotEqual("HopLeftKeys", scene.World.Ui.HoveredButton!.Owner.Name);
+        Assert.Equal("HopLeftKeys", focus.Focused!.Owner.Name);
+    }
 }

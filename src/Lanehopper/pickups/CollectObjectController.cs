@@ -24,21 +24,12 @@ public class CollectObjectController : FixedObjectController
     /// <summary>Spin while waiting to be taken, degrees per second.</summary>
     public int speedRotate = 100;
 
-    bool _setUp;
-
+    // The spin belongs to the one-time set-up: parking ends it, so a power-up handed out again
+    // from the pool waits standing still.
     public override void LoadFunction()
     {
         BuffPanel = FindBuffPanel();
-        _setUp = true;
         StartRoutine(Spin());
-    }
-
-    protected override void OnEnable()
-    {
-        base.OnEnable();
-        // Parking ended the spin; a power-up handed out again spins again (the first use starts
-        // it at its one-time set-up).
-        if (_setUp) StartRoutine(Spin());
     }
 
     IEnumerator Spin()

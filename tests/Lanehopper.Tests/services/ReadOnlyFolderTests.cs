@@ -50,4 +50,15 @@ public sealed class ReadOnlyFolderTests
         game.StepSeconds((float)SaveWriter.RetrySeconds + 0.5f);
         Assert.False(game.World.FindComponent<SaveNotice>()!.banner!.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void The_skill_screen_tells_it_too()
+    {
+        using var scene = new Lanehopper.Tests.Upgrade.UpgradeScreenScene(coins: 0);
+        scene.World.Saves.MarkFolderReadOnly();
+        scene.Step();
+        var notice = scene.World.FindComponent<SaveNotice>()!;
+        Assert.True(notice.banner!.ActiveInHierarchy);
+        Assert.Equal(SaveNotice.ReadOnlyText, notice.noticeText!.Text);
+    }
 }

@@ -126,5 +126,8 @@ public static class SkillUpgradeScene
             manager.UpgradeSkill, 15f);
         yes.Owner.SetActive(false);
         manager.yesButton = yes.Owner;
+
+        // Bought skills are saved at once: a full or read-only disk is told here too, under the top bar, over the rest.
+        SaveNoticeLayout.Build(canvas, menuY: 230);
     }
 }

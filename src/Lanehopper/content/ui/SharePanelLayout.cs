@@ -76,8 +76,9 @@ public static class SharePanelLayout
         var image = Paint(o, Color.White, 42, raycast: true);
         image.OutlineColor = UiPalette.PanelEdge;
         image.OutlineWidth = 5f;
+        // Under the label, so hovering leaves it as sharp as it was.
+        AddGlaze(o, o, 42, UiPalette.DarkText);
         Text(o, "Label", label, 75, 41, 140, 76, 42, UiPalette.DarkText);
-        AddGlaze(o, o, 42);
         var button = o.AddComponent<UIButton>();
         button.Clicked += Utilities.ButtonClickSound;
         // Choosing the format already shown changes nothing.

@@ -65,15 +65,17 @@ public static class ScreenParts
             Utilities.ButtonClickSound();
             onClick();
         };
+        // The glaze goes under the caption, so hovering leaves the caption as sharp as it was.
+        var ink = UiPalette.LabelOn(color);
+        UiKit.AddGlaze(face.Owner, face.Owner, face.CornerRadius, ink);
         if (caption.Length > 0)
         {
-            var label = Label("Caption", face.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, UiPalette.LabelOn(color), bold: true);
+            var label = Label("Caption", face.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, ink, bold: true);
             label.Rect!.Stretch();
             // Screens recolour these buttons (the hero in play, a skill to buy); the caption keeps the ink that reads.
             var follows = face.Owner.AddComponent<LabelInk>();
             (follows.face, follows.label, follows.light, follows.dark) = (face, label, UiPalette.Text, UiPalette.DarkText);
         }
-        UiKit.AddGlaze(face.Owner, face.Owner, face.CornerRadius);
         return button;
     }
 }

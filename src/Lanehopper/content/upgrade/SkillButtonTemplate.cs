@@ -37,13 +37,14 @@ public static class SkillButtonTemplate
         controller.buttonImg = face;
         controller.buttonComponent = root.AddComponent<UIButton>();
 
+        // Under the icon and the costs, so hovering leaves them as sharp as they were.
+        UiKit.AddGlaze(root, face.Owner, face.CornerRadius);
         controller.skillImg = ScreenParts.Icon("Icon", face.Owner, new Vector2(0, -4), new Vector2(56, 56), null);
 
         // The costs along the bottom, each after its icon: skill points, then coins.
         controller.skillPointText = CostLabel("Points", face.Owner, -21f, 13f, UiIcons.Star, UiPalette.SoftText);
         controller.coinText = CostLabel("Coins", face.Owner, 8f, 28f, UiIcons.Coin, UiPalette.Gold);
 
-        UiKit.AddGlaze(root, face.Owner, face.CornerRadius);
         return root;
     }
 

@@ -1,4 +1,5 @@
 using Lanehopper.Platform;
+using Lanehopper.UI.Ads;
 
 namespace Lanehopper.Tests.Ui;
 
@@ -23,6 +24,7 @@ public sealed class EveryScreenFocusTests
         { "PauseSettings", "GeneralTab" },
         { "GameOver", "RestartButton" },
         { "NoVideo", "Ok" },
+        { "VideoCard", "Close" },
         { "CrashNotice", "Ok" },
     };
 
@@ -48,6 +50,11 @@ public sealed class EveryScreenFocusTests
                 break;
             case "NoVideo":
                 // No video is ready right after launch: the panel says so.
+                walk.Choose("WatchVideoButton");
+                break;
+            case "VideoCard":
+                // The local network has a video ready after a moment of the wall clock.
+                Assert.True(scene.StepUntilReal(() => scene.World.FindComponent<ScriptForADS>()!.rewardLoaded, 5));
                 walk.Choose("WatchVideoButton");
                 break;
             case "CrashNotice":

@@ -6,8 +6,9 @@ namespace Lanehopper.Platform.Storage;
 /// in memory and are tried again every <see cref="RetrySeconds"/>, so that when room comes back (or
 /// the folder becomes writable again) the next try catches up. When a write fails for lack of
 /// space, <see cref="MakeRoom"/> is asked (replays give way) and the write is tried again at once.
-/// The writes run on the data folder's writer thread; the game thread reads the flags and asks
-/// for the retries (<see cref="TakeRetryTurn"/>), so the state is kept under one lock.
+/// The writes run on the data folder's one writer thread; the game thread only reads the flags and
+/// asks for the retries (<see cref="TakeRetryTurn"/>), so the list of waiting saves is kept under a
+/// lock that is never held while a file is written.
 /// </summary>
 public sealed class SaveWriter
 {
@@ -23,6 +24,7 @@ public sealed class SaveWriter
     readonly List<WaitingSave> _waiting = new();
     readonly object _gate = new();
     double _nextTry;
+    volatile int _waitingCount;
     volatile bool _diskFull, _folderReadOnly;
 
     sealed record WaitingSave(string What, string Path, byte[] Bytes);
@@ -53,7 +55,7 @@ public sealed class SaveWriter
     public void MarkFolderReadOnly() => _folderReadOnly = true;
 
     /// <summary>Saves are waiting to be written, for any reason.</summary>
-    public bool HasWaiting { get { lock (_gate) return _waiting.Count > 0; } }
+    public bool HasWaiting => _waitingCount > 0;
 
     /// <summary>Whether something that can be made again may take <paramref name="bytes"/> on the disk of <paramref name="folder"/>: no save waits, and the reserve stays free.</summary>
     public bool LeavesRoomFor(string folder, long bytes) =>
@@ -62,9 +64,11 @@ public sealed class SaveWriter
     /// <summary>True once every <see cref="RetrySeconds"/> while saves wait: then hand <see cref="RetryWaiting"/> to the writer.</summary>
     public bool TakeRetryTurn()
     {
+        // Asked every frame: without waiting saves it touches no lock, so a write in progress never holds up the frame.
+        if (_waitingCount == 0) return false;
         lock (_gate)
         {
-            if (_waiting.Count == 0 || _now() < _nextTry) return false;
+            if (_now() < _nextTry) return false;
             _nextTry = _now() + RetrySeconds;
             return true;
         }
@@ -73,38 +77,42 @@ public sealed class SaveWriter
     /// <summary>Writes now; false when the bytes have to wait for a later try (the log says why).</summary>
     public bool Write(string what, string path, byte[] bytes)
     {
+        bool wasWaiting;
+        // A newer record of the same file replaces the one that waits.
+        lock (_gate) wasWaiting = _waiting.RemoveAll(w => w.Path == path) > 0;
+        var save = new WaitingSave(what, path, bytes);
+        bool written = TryWrite(save, firstTry: !wasWaiting);
         lock (_gate)
         {
-            // A newer record of the same file replaces the one that waits.
-            int index = _waiting.FindIndex(w => w.Path == path);
-            if (index >= 0) _waiting.RemoveAt(index);
-            var save = new WaitingSave(what, path, bytes);
-            bool written = TryWrite(save, firstTry: index < 0);
             if (!written) _waiting.Add(save);
-            else if (index >= 0) _log.Info($"The {what} '{path}' was written after all.");
-            UpdateDiskFull(written);
-            return written;
+            _waitingCount = _waiting.Count;
         }
+        if (written && wasWaiting) _log.Info($"The {what} '{path}' was written after all.");
+        UpdateDiskFull(written);
+        return written;
     }
 
     /// <summary>Tries the waiting saves again, in the order they were made.</summary>
     public void RetryWaiting()
     {
-        lock (_gate)
+        WaitingSave[] waiting;
+        lock (_gate) waiting = _waiting.ToArray();
+        bool anyWritten = false;
+        foreach (var save in waiting)
         {
-            bool anyWritten = false;
-            for (int i = 0; i < _waiting.Count;)
+            if (!TryWrite(save, firstTry: false)) continue;
+            lock (_gate)
             {
-                var save = _waiting[i];
-                if (!TryWrite(save, firstTry: false)) { i++; continue; }
-                _waiting.RemoveAt(i);
-                anyWritten = true;
-                _log.Info($"The {save.What} '{save.Path}' was written after all.");
+                _waiting.Remove(save);
+                _waitingCount = _waiting.Count;
             }
-            UpdateDiskFull(anyWritten);
+            anyWritten = true;
+            _log.Info($"The {save.What} '{save.Path}' was written after all.");
         }
+        UpdateDiskFull(anyWritten);
     }
 
+    /// <summary>The file work, outside the lock: only the writer's own thread writes.</summary>
     bool TryWrite(WaitingSave save, bool firstTry)
     {
         while (true)
@@ -122,7 +130,7 @@ public sealed class SaveWriter
                 if (noSpace && MakeRoom?.Invoke() == true) continue;
                 if (noSpace) _diskFull = true;
                 else if (IsReadOnly(e)) _folderReadOnly = true;
-                _nextTry = _now() + RetrySeconds;
+                lock (_gate) _nextTry = _now() + RetrySeconds;
                 // One line when a file starts waiting, not one every retry.
                 if (firstTry)
                     _log.Error($"Could not write the {save.What} '{save.Path}': {ErrorWords.Of(e)}. It is kept in memory and tried again every {RetrySeconds:0} s.");
@@ -133,7 +141,7 @@ public sealed class SaveWriter
 
     void UpdateDiskFull(bool written)
     {
-        if (_diskFull && written && _waiting.Count == 0)
+        if (_diskFull && written && _waitingCount == 0)
         {
             _diskFull = false;
             _log.Info("There is room on the disk again: progress is saved.");

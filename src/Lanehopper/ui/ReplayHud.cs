@@ -16,6 +16,8 @@ public sealed class ReplayHud : Component
     public UIImage? pauseIcon;
     public UIImage[] speedButtons = Array.Empty<UIImage>();
     public UIText? statusText, clockText;
+    /// <summary>The band the status line stands on over the board, shown only while there is a status.</summary>
+    public SceneObject? statusBand;
     /// <summary>Stands over the run's pause card in a drawn frame of a pause (a long one, stepped through over several frames).</summary>
     public SceneObject? pauseCover;
     public Sprite? pauseSprite, playSprite;
@@ -96,6 +98,7 @@ public sealed class ReplayHud : Component
             statusText.Text = playback.DivergedAt is { } frame ? $"replay diverged at frame {frame}"
                 : playback.Ended ? "Replay finished"
                 : marker ? "The run was paused here" : "";
+            statusBand?.SetActive(statusText.Text.Length > 0);
         }
     }
 }

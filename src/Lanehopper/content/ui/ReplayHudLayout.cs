@@ -24,7 +24,9 @@ public static class ReplayHudLayout
         Paint(badge, UiPalette.Red, 42);
         Text(badge, "Label", "REPLAY", 130, 44, 230, 76, 56);
         hud.clockText = Text(badge, "Clock", "", 400, 44, 300, 76, 42, Color.FromHex(0xFFE3B0));
-        hud.statusText = Text(canvas, "ReplayStatus", "", 540, 508, 1000, 60, 44, Color.FromHex(0xFFE3B0));
+        hud.statusText = Banded(canvas, "ReplayStatus", "", 540, 508, 900, 72, 44, Color.FromHex(0xFFE3B0));
+        hud.statusBand = hud.statusText.Owner.Parent;
+        hud.statusBand!.SetActive(false);
 
         var bar = At(canvas, "ReplayControls", 540, BarY, 820, BarHeight);
         Paint(bar, UiPalette.Pill, 60);
@@ -39,7 +41,8 @@ public static class ReplayHudLayout
         for (int i = 0; i < hud.speedButtons.Length; i++)
         {
             var speed = ControlKey(bar, $"Speed{ReplayPlayback.Speeds[i]:0}x", 245 + i * 140, hud.idle);
-            Text(speed.Owner, "Label", $"{ReplayPlayback.Speeds[i]:0}x", KeySize / 2, KeySize / 2, KeySize, KeySize, 52);
+            // The selected speed turns orange; its label takes the ink that reads on it.
+            Inked(speed, Text(speed.Owner, "Label", $"{ReplayPlayback.Speeds[i]:0}x", KeySize / 2, KeySize / 2, KeySize, KeySize, 52));
             hud.speedButtons[i] = speed;
         }
         var back = At(bar, "Back", 700, BarHeight / 2, 200, KeySize);

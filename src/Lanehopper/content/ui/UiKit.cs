@@ -113,10 +113,13 @@ public static class UiKit
     }
 
     /// <summary>Keeps a text on a button's face in the ink that reads on the face, whatever colour the face is given.</summary>
-    public static UIText Inked(UIButton button, UIText text)
+    public static UIText Inked(UIButton button, UIText text) => Inked(FaceImage(button), text);
+
+    /// <summary>Keeps a text in the ink that reads on <paramref name="face"/>, whatever colour the face is given.</summary>
+    public static UIText Inked(UIImage face, UIText text)
     {
-        var follows = button.Owner.AddComponent<LabelInk>();
-        (follows.face, follows.label, follows.light, follows.dark) = (FaceImage(button), text, UiPalette.Text, UiPalette.DarkText);
+        var follows = face.Owner.AddComponent<LabelInk>();
+        (follows.face, follows.label, follows.light, follows.dark) = (face, text, UiPalette.Text, UiPalette.DarkText);
         return text;
     }
 

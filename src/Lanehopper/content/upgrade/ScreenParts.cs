@@ -73,8 +73,7 @@ public static class ScreenParts
             var label = Label("Caption", face.Owner, new Vector2(0.5f, 0.5f), Vector2.Zero, size, caption, fontSize, ink, bold: true);
             label.Rect!.Stretch();
             // Screens recolour these buttons (the hero in play, a skill to buy); the caption keeps the ink that reads.
-            var follows = face.Owner.AddComponent<LabelInk>();
-            (follows.face, follows.label, follows.light, follows.dark) = (face, label, UiPalette.Text, UiPalette.DarkText);
+            UiKit.Inked(face, label);
         }
         return button;
     }

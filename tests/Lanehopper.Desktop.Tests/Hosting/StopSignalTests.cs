@@ -19,7 +19,7 @@ public sealed class StopSignalTests : IDisposable
     public void The_game_closes_in_order_and_exits_cleanly(int signal)
     {
         if (!OperatingSystem.IsLinux()) return;
-        using var game = GameProcess.Start(_dir, "--headless", "--autoplay");
+        using var game = GameProcess.StartInterruptible(_dir, "--headless", "--autoplay");
         var log = Path.Combine(_dir, LogFileSink.FileName);
         string Log() => File.Exists(log) ? File.ReadAllText(log) : "";
         var waited = System.Diagnostics.Stopwatch.StartNew();

@@ -36,6 +36,21 @@ static class GameProcess
         return Process.Start(start)!;
     }
 
+    /// <summary>
+    /// As <see cref="Start"/>, with Ctrl+C at its default in the game. A test runner started as a
+    /// background job ignores Ctrl+C, the game inherits that, and it rightly keeps an ignore it
+    /// inherits; started through env (Linux), the game hears Ctrl+C as it would in a terminal.
+    /// </summary>
+    public static Process StartInterruptible(string dataDir, params string[] args)
+    {
+        var start = StartInfo(dataDir, true, args);
+        start.RedirectStandardOutput = start.RedirectStandardError = false;
+        start.ArgumentList.Insert(0, start.FileName);
+        start.ArgumentList.Insert(0, "--default-signal=INT");
+        start.FileName = "env";
+        return Process.Start(start)!;
+    }
+
     static ProcessStartInfo StartInfo(string dataDir, bool withoutDisplay, string[] args)
     {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };

@@ -38,6 +38,10 @@ public sealed class RunRecorder : Component, IFrameRecorder
     int _kills, _rows, _coinsAtStart;
     int _gameSpeed = GameSettings.FullGameSpeed;
     readonly HopTracker _hops = new();
+    // The frame last written, by the world's count: a run may end in a frame before it is written.
+    int _writtenFrame = -1;
+    // The run ended before its last frame was written (a button pressed in the frame's input): kept once it is.
+    RunResult? _endedBeforeWritten;
 
     /// <summary>The last run recorded in this session.</summary>
     public ReplayFile? LastReplay { get; private set; }
@@ -68,6 +72,7 @@ public sealed class RunRecorder : Component, IFrameRecorder
     void OnBuilding(string scene, bool duringFrame)
     {
         _recording = _runStarted = _tallying = false;
+        _endedBeforeWritten = null;
         _kills = 0;
         if (scene != nameof(SceneName.Main)) return;
         // A load inside a frame belongs to that frame: its first steps and updates run in it.
@@ -122,6 +127,13 @@ public sealed class RunRecorder : Component, IFrameRecorder
         {
             _recording = false;
             World.Log.Warn("This run has grown too long to keep as a replay; it is not recorded any further.");
+            return;
+        }
+        _writtenFrame = world.Time.FrameCount;
+        if (_endedBeforeWritten is { } result)
+        {
+            _endedBeforeWritten = null;
+            Keep(result);
         }
     }
 
@@ -168,6 +180,19 @@ public sealed class RunRecorder : Component, IFrameRecorder
             return;
         }
         if (!_recording || !_runStarted) return;
+        // END RUN on the pause card is pressed with the frame's input, before the frame is written:
+        // its replay ends with that frame, as its playback will.
+        if (World.IsStepping && _writtenFrame != World.Time.FrameCount)
+        {
+            _endedBeforeWritten = result;
+            return;
+        }
+        Keep(result);
+    }
+
+    /// <summary>The run's replay, every frame of it written, for "Watch replay" and the data folder.</summary>
+    void Keep(RunResult result)
+    {
         _recording = false;
         // The death may come in the frame of a landing: the last hop is taken in before the track is kept.
         if (GameManager.Instance?.playerController is { } hero) _hops.Follow(hero, World.Time.GameTime);

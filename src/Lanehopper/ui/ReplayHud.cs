@@ -67,6 +67,7 @@ public sealed class ReplayHud : Component
         return false;
     }
 
+    /// <summary>Whole seconds, both halves rounded down, so the played time comes to the total at the end.</summary>
     static string Clock(int seconds) => $"{seconds / 60}:{seconds % 60:00}";
 
     void Show(ReplayPlayback playback)
@@ -86,7 +87,7 @@ public sealed class ReplayHud : Component
         if (clockText != null && second != _shownSecond)
         {
             _shownSecond = second;
-            clockText.Text = $"{Clock(second)} / {Clock((int)Math.Ceiling(playback.RunSeconds))}";
+            clockText.Text = $"{Clock(second)} / {Clock((int)playback.RunSeconds)}";
         }
         bool frozen = playback.RunFrozen;
         if (pauseCover != null && pauseCover.ActiveSelf != frozen) pauseCover.SetActive(frozen);

@@ -138,6 +138,9 @@ public class WatchingTests
         Assert.True(playback.Matched, $"the replay diverged at frame {playback.DivergedAt}");
         Assert.InRange(hostFrames / 60.0, runSeconds - 0.1, runSeconds + 0.1);
         Assert.Equal(playback.RunSeconds, playback.PlayedSeconds, 0.001);
+        // At the end the clock has come to the run's length.
+        var clock = playback.Hud!.clockText!.Text.Split(" / ");
+        Assert.Equal(clock[1], clock[0]);
         Assert.Equal(0, cardSeen);
         Assert.True(marked, "nothing marked where the run was paused");
     }

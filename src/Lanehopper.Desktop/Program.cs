@@ -30,6 +30,7 @@ public static class Program
             return 0;
         }
         if (options.BenchDrawObjects is { } count) return DrawBench.Run(count, options);
+        StartupProfile.Start(options.DataDirectory);
         return options.Headless ? HeadlessHost.Run(options) : WindowHost.Run(options);
     }
 }

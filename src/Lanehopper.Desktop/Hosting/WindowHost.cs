@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Lanehopper.Content;
 using Lanehopper.Desktop.Audio;
 using Lanehopper.Desktop.CommandLine;
 using Lanehopper.Desktop.Input;
@@ -28,6 +29,7 @@ public static class WindowHost
     {
         using var replay = options.ReplayPath != null ? ReplayLaunch.Open(options) : null;
         if (options.ReplayPath != null && replay == null) return ReplayLaunch.BadFile;
+        GameScenes.PrepareInBackground();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         if (!WindowOpener.Open(DefaultWidth, DefaultHeight, "Lanehopper")) return WindowOpener.NoDisplayExitCode;

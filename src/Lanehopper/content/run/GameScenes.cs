@@ -7,6 +7,13 @@ namespace Lanehopper.Content;
 /// <summary>Registers the game's scenes with a world; hosts call this once, then load "Main".</summary>
 public static class GameScenes
 {
+    /// <summary>
+    /// Starts the start-up work that needs neither a world nor a window, synthesising the sounds,
+    /// on a spare core, so that it is done when the first scene asks for it. A host with a window
+    /// calls this before opening it, which takes raylib a good tenth of a second.
+    /// </summary>
+    public static void PrepareInBackground() => _ = Task.Run(() => GameSounds.Instance);
+
     public static void Register(World world)
     {
         world.Scenes.Register(nameof(SceneName.Main), MainScene.Build);

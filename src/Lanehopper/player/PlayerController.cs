@@ -154,7 +154,9 @@ public partial class PlayerController : Component, IPlayerProgress
         if (PlayerDied == null || isDie) return;
         isDie = true;
         CauseOfDeath = cause;
-        World.Log.Info($"The run ended at row {LocalPos[1]}: {cause.Key}.");
+        // A watched replay ends its run again; the log says which one it is.
+        string run = World.Playback != null ? "The replayed run" : "The run";
+        World.Log.Info($"{run} ended at row {LocalPos[1]}: {cause.Key}.");
         if (TrailRender != null) TrailRender.Lifetime = 0f;
 
         if (ObjectPool.Instance?.GetObjectForType(ObjectPool.Type_DeadEffect) is { } effect)

@@ -48,6 +48,9 @@ public class WatchingTests
         Assert.True(ui.playerBoard!.ActiveInHierarchy);
         Assert.Equal(distanceOnCard, ui.runDistanceText!.Text);
         Assert.True(ui.watchReplayBtn!.ActiveInHierarchy);
+        // The log names the player's run once, and the watched one as a replay.
+        Assert.Single(scene.Lines, l => l.Contains("The run ended at row"));
+        Assert.Single(scene.Lines, l => l.Contains("The replayed run ended at row"));
     }
 
     [Fact]

@@ -3,35 +3,17 @@ using Lanehopper.Platform;
 namespace Lanehopper.Services.History;
 
 /// <summary>
-/// Keeps the daily records of the data folder: read when first wanted, and extended and written
-/// as each daily run ends. It sits on the session object beside <see cref="RunHistoryKeeper"/>
-/// and hears the same runs; a normal run leaves the records alone.
+/// Keeps the daily records of the data folder, extended and written as each daily run ends. It
+/// sits beside <see cref="RunHistoryKeeper"/> and hears the same runs; a normal run leaves the
+/// records alone.
 /// </summary>
-public sealed class DailyHistoryKeeper : Component
+public sealed class DailyHistoryKeeper : HistoryKeeper<DailyHistory>
 {
-    DailyHistory? _history;
-    RunStats? _stats;
+    public override string FilePath => DailyHistoryFile.PathIn(World.App.DataDirectory);
 
-    public string FilePath => DailyHistoryFile.PathIn(World.App.DataDirectory);
+    protected override DailyHistory Load(string path, Log log) => DailyHistoryFile.Load(path, log);
 
-    public DailyHistory History => _history ??= DailyHistoryFile.Load(FilePath, World.Log);
-
-    // Read now, while nothing is being written: read at a run's end, it would wait for that run's saves.
-    protected override void Start() => _ = History;
-
-    protected override void OnEnable()
-    {
-        _stats = Owner.GetComponent<RunStats>();
-        if (_stats != null) _stats.RunEnded += Record;
-    }
-
-    protected override void OnDisable()
-    {
-        if (_stats != null) _stats.RunEnded -= Record;
-        _stats = null;
-    }
-
-    void Record(RunFigures run)
+    protected override void Record(RunFigures run)
     {
         // The figures come in the frame of the death, while the scene of the run still stands.
         if (World.Playback != null || GameManager.Instance?.Daily is not { } daily) return;
@@ -40,9 +22,6 @@ public sealed class DailyHistoryKeeper : Component
             World.Log.Warn($"The daily records of {DailyRun.Text(daily.Day)} have no room for another hero; the run of '{run.Character}' is not kept.");
             return;
         }
-        var bytes = DailyHistoryFile.Serialize(History);
-        string path = FilePath;
-        var saves = World.Saves;
-        World.Writer.Post(() => DailyHistoryFile.Write(path, bytes, saves));
+        WriteLater(DailyHistoryFile.Serialize(History), DailyHistoryFile.Write);
     }
 }

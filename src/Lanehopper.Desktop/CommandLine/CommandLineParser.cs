@@ -27,7 +27,7 @@ public static class CommandLineParser
           --daily [DATE]      play the daily run of DATE (YYYY-MM-DD; default: today)
           --fps N             frame-rate cap, 0 to {{MaxFps}} (0 = uncapped); default: the game's choice
           --game-speed P      play this launch's runs at P percent of full speed, {{GameSettings.MinGameSpeed}} to {{GameSettings.FullGameSpeed}}
-                              (slower runs keep no records); default: the settings' game speed
+                              (slower runs are kept apart in the history); default: the settings' game speed
           --bench-draw N      draw N lit cubes and spheres (at most {{MaxBenchDrawObjects}}) through the
                               renderer and through plain raylib calls, and print the cost ratio
           --version           print the game's version

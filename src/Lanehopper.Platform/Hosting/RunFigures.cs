@@ -12,7 +12,7 @@ public readonly record struct RunFigures(string Character, int Rows, int Kills, 
 {
     public const int FullSpeed = 100;
 
-    /// <summary>Played slower than full speed: the run counts, but sets no record.</summary>
+    /// <summary>Played slower than full speed: the history keeps its best apart, and no best-run replay is kept of it.</summary>
     public bool IsSlower => GameSpeedPercent < FullSpeed;
 
     /// <summary>Writes the figures as members of the JSON object being written (run reports, the balance summary).</summary>

@@ -162,7 +162,7 @@ public static class ReplayStore
     /// </summary>
     static void KeepIfFarther(World world, ReplayIndex index, string path, ReplayFile replay, byte[] bytes, string what)
     {
-        // A best is a record, which only full-speed runs set.
+        // The best-run replay is kept of full-speed runs only: it is what a slower run is measured against.
         if (replay.GameSpeedPercent != GameSettings.FullGameSpeed) return;
         var old = SafeFile.Read(Folder(world), path, ReplayFormat.MaxFileBytes);
         string? problem = old.Status == SafeFileStatus.Damaged ? old.Problem : null;

@@ -253,7 +253,6 @@ public sealed partial class GameManager : Component
         // A replay is played at the speed it was recorded at, whatever the settings say now.
         RunSpeedPercent = World.Playback is ReplayPlayback playback ? playback.File.GameSpeedPercent : GameSettings.For(World).GameSpeed;
         World.Time.TimeScale = RunTimeScale;
-        if (ScoreManager.Instance is { } score) score.RecordsBests = IsFullSpeedRun;
         GameState = GameState.Playing;
         if (SoundManager.Instance is { } sounds && sounds.background.clip != null) sounds.PlayMusic(sounds.background, true);
     }

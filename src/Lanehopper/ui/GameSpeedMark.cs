@@ -4,7 +4,7 @@ namespace Lanehopper;
 
 /// <summary>
 /// The small mark on the run's HUD while the run is played slower than full speed, so that a
-/// player (or one watching a replay) always sees that its figures set no record.
+/// player (or one watching a replay) always sees the run is not at the game's own pace.
 /// </summary>
 public sealed class GameSpeedMark : Component
 {

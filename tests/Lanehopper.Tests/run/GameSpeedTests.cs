@@ -118,7 +118,7 @@ public sealed class GameSpeedTests
     [InlineData(100, true)]
     [InlineData(80, false)]
     [InlineData(60, false)]
-    public void Only_a_full_speed_run_sets_the_records_while_every_run_earns_its_experience(int percent, bool setsRecords)
+    public void Every_run_sets_the_heros_bests_while_the_history_and_the_best_replay_keep_slower_runs_apart(int percent, bool fullSpeed)
     {
         using var scene = new GameTestWorld(seed: 3);
         scene.Step();
@@ -136,24 +136,24 @@ public sealed class GameSpeedTests
         score.AddStreak(3);
         int distance = score.Distance;
         Assert.True(distance >= 4);
-        Assert.Equal(setsRecords, score.IsNewHighDis);
+        Assert.True(score.IsNewHighDis);
         scene.Player.Die(DeathCause.GaveUp);
 
         var stored = SaveLoadManager.LoadPlayer(scene.Player.character!.characterName)!;
         Assert.Equal(120, stored.currentXP);
-        Assert.Equal(setsRecords ? (distance, 120, 3) : (0, 0, 0), (stored.bestDistance, stored.bestXP, stored.bestStreak));
+        Assert.Equal((distance, 120, 3), (stored.bestDistance, stored.bestXP, stored.bestStreak));
 
         var run = scene.World.FindComponent<RunStats>()!.Runs.Single();
         Assert.Equal(percent, run.GameSpeedPercent);
         var hero = scene.World.FindComponent<RunHistoryKeeper>()!.History.Heroes[run.Character];
-        Assert.Equal(setsRecords ? (run.Rows, 0) : (0, run.Rows), (hero.BestRows, hero.SlowBestRows));
-        // The best run's replay is the record's: a slower run does not take its place.
-        Assert.Equal(setsRecords, File.Exists(ReplayStore.BestPath(scene.World, run.Character)));
-        // The game-over card says why the bests did not move.
+        Assert.Equal(fullSpeed ? (run.Rows, 0) : (0, run.Rows), (hero.BestRows, hero.SlowBestRows));
+        // The best run's replay is a full-speed run's: a slower run does not take its place.
+        Assert.Equal(fullSpeed, File.Exists(ReplayStore.BestPath(scene.World, run.Character)));
+        // The game-over card says the run was slower.
         scene.StepSeconds(1.5f);
         var note = scene.World.FindComponent<UIManager>()!.GameOverScreen.speedNoteText!;
         Assert.True(note.Owner.ActiveInHierarchy);
-        Assert.Equal(setsRecords ? "" : $"{percent} % SPEED · NO RECORD", note.Text);
+        Assert.Equal(fullSpeed ? "" : $"{percent} % SPEED", note.Text);
     }
 
     [Fact]
@@ -197,6 +197,6 @@ public sealed class GameSpeedTests
         Assert.True(playback.Matched);
         Assert.True(marked, "the HUD marked the replayed run's speed");
         scene.Step(3);
-        Assert.Equal("80 % SPEED · NO RECORD", scene.World.FindComponent<UIManager>()!.GameOverScreen.speedNoteText!.Text);
+        Assert.Equal("80 % SPEED", scene.World.FindComponent<UIManager>()!.GameOverScreen.speedNoteText!.Text);
     }
 }

@@ -28,7 +28,7 @@ public static class GameOverLayout
 
         Text(board, "RunHeading", "THIS RUN", 560, 344, 240, 44, 36, UiPalette.SoftText);
         Text(board, "BestHeading", "BEST", 752, 344, 200, 44, 36, UiPalette.SoftText);
-        // Left of the headings: a run slower than full speed set no record.
+        // Left of the headings: the speed of a run slower than full speed.
         ui.GameOverScreen.speedNoteText = Text(board, "SpeedNote", "", 235, 344, 330, 44, 30, UiPalette.SoftText, TextAlign.Left, bold: false);
         (ui.runDistanceText, ui.bestDistanceText, ui.recordDistanceImg) = Row(board, "Distance", "DISTANCE", UiIcons.Flag, 410);
         (ui.runStreakText, ui.bestStreakText, ui.recordStreakImg) = Row(board, "Streak", "STREAK", UiIcons.Flame, 502);

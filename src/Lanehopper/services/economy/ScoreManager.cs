@@ -24,8 +24,6 @@ public sealed class ScoreManager : Component
     public int Distance { get; set; }
     public int HighDistance { get; set; }
     public bool IsNewHighDis;
-    /// <summary>False while a run slower than full speed is played: its figures count, but set no best.</summary>
-    public bool RecordsBests { get; set; } = true;
 
     protected override void Awake()
     {
@@ -46,13 +44,13 @@ public sealed class ScoreManager : Component
     public void AddStreak(int amount)
     {
         Streak = MathUtil.AddSaturated(Streak, amount);
-        if (RecordsBests && Streak > HighStreak) { HighStreak = Streak; IsNewHighStr = true; }
+        if (Streak > HighStreak) { HighStreak = Streak; IsNewHighStr = true; }
     }
 
     public void AddExp(int amount)
     {
         Exp = MathUtil.AddSaturated(Exp, amount);
-        if (RecordsBests && Exp > HighExp) { HighExp = Exp; IsNewHighExp = true; }
+        if (Exp > HighExp) { HighExp = Exp; IsNewHighExp = true; }
     }
 
     /// <summary>Follows the player's row both ways; only the best never goes down.</summary>
@@ -60,6 +58,6 @@ public sealed class ScoreManager : Component
     {
         Distance = distance;
         UpdateDistanceEvent?.Invoke(distance);
-        if (RecordsBests && Distance > HighDistance) { HighDistance = distance; IsNewHighDis = true; }
+        if (Distance > HighDistance) { HighDistance = distance; IsNewHighDis = true; }
     }
 }

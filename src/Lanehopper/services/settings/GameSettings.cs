@@ -26,7 +26,7 @@ public sealed class GameSettings
 
     /// <summary>The frame-rate caps offered: frames per second, the display's own refresh rate, or 0 for uncapped.</summary>
     public static readonly int[] FrameRateCaps = { 30, 60, 120, 144, AppServices.DisplayFrameRate, 0 };
-    /// <summary>The game speeds the settings offer, in percent; a run at any of them but the first keeps no records.</summary>
+    /// <summary>The game speeds the settings offer, in percent; a run at any of them but the first is kept apart in the history.</summary>
     public static readonly int[] GameSpeeds = { FullGameSpeed, 90, 80, 70, 60 };
     public const int FullGameSpeed = RunFigures.FullSpeed, MinGameSpeed = 60;
 

@@ -14,7 +14,7 @@ public sealed class GameOverScreen(UIManager ui) : ScreenPart(ui)
     public UIText? bestDistanceText, bestStreakText, bestXPText;
     // This run's numbers and cause of death on the game-over board.
     public UIText? runDistanceText, runStreakText, runXPText, deathCauseText;
-    /// <summary>Says that the run was played slower than full speed, so its figures set no record; empty at full speed.</summary>
+    /// <summary>Says that the run was played slower than full speed; empty at full speed.</summary>
     public UIText? speedNoteText;
     /// <summary>The game-over card's line for a cause of death (the scene's texts).</summary>
     public Func<DeathCause, string>? deathCauseLine;
@@ -47,7 +47,7 @@ public sealed class GameOverScreen(UIManager ui) : ScreenPart(ui)
             Ui.SetRecordMarks(score.IsNewHighDis, score.IsNewHighStr, score.IsNewHighExp);
         }
         if (speedNoteText != null)
-            speedNoteText.Text = GameManager.Instance is { IsFullSpeedRun: false } slow ? $"{slow.RunSpeedPercent} % SPEED · NO RECORD" : "";
+            speedNoteText.Text = GameManager.Instance is { IsFullSpeedRun: false } slow ? $"{slow.RunSpeedPercent} % SPEED" : "";
         if (!Ui.ExperienceBar.Started) Ui.ExperienceBar.ShowLevelWithoutRun();
         if (deathCauseText != null && GameManager.Instance?.playerController is { } player)
             deathCauseText.Text = deathCauseLine?.Invoke(CauseOnCard(player)) ?? "";

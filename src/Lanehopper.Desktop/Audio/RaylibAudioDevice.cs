@@ -28,11 +28,18 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     Music _music;
     byte* _musicData;
     bool _musicLoaded, _musicPaused, _disposed;
-    float _musicVolume = 1f;
+    float _musicVolume = 1f, _masterVolume = 1f;
 
-    public RaylibAudioDevice(Log log)
+    /// <summary>A device that stays silent until <see cref="Open"/>: the game may set its levels before that.</summary>
+    public RaylibAudioDevice(Log log) => _log = log;
+
+    /// <summary>
+    /// Opens the machine's sound device, on the thread that opened the window, once the window is
+    /// open: raylib's log and error stream are shared, and the window's opening reads both.
+    /// </summary>
+    public void Open()
     {
-        _log = log;
+        if (IsReady || _disposed) return;
         // Without a device raylib and ALSA explain the failure at length; the line below is enough.
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         bool errorsShown = QuietNativeErrors.Run(Raylib.InitAudioDevice);
@@ -40,6 +47,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (!errorsShown) _log.Warn("The error stream could not be restored after opening the sound device; native errors will not be shown.");
         IsReady = Raylib.IsAudioDeviceReady();
         if (!IsReady) _log.Info("No sound device could be opened; the game runs silently.");
+        else Raylib.SetMasterVolume(_masterVolume);
     }
 
     public bool IsReady { get; private set; }
@@ -162,7 +170,8 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public void SetMasterVolume(float volume)
     {
-        if (IsReady) Raylib.SetMasterVolume(Math.Clamp(volume, 0f, 1f));
+        _masterVolume = Math.Clamp(volume, 0f, 1f);
+        if (IsReady) Raylib.SetMasterVolume(_masterVolume);
     }
 
     public void SetMusicVolume(float volume)

@@ -27,7 +27,7 @@ public static unsafe class DrawBench
     {
         int frames = options.Frames ?? 600;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Hosting.WindowOpener.Open(540, 960, "Lanehopper draw benchmark")) return Hosting.WindowOpener.NoDisplayExitCode;
+        if (!Hosting.WindowOpener.HasDisplay() || !Hosting.WindowOpener.Open(540, 960, "Lanehopper draw benchmark")) return Hosting.WindowOpener.NoDisplayExitCode;
         Raylib.SetTargetFPS(0);
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         var log = new Log();

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Lanehopper.Content;
-using Lanehopper.Desktop.Audio;
 using Lanehopper.Desktop.CommandLine;
 using Lanehopper.Desktop.Input;
 using Lanehopper.Desktop.Rendering;
@@ -29,17 +28,24 @@ public static class WindowHost
     {
         using var replay = options.ReplayPath != null ? ReplayLaunch.Open(options) : null;
         if (options.ReplayPath != null && replay == null) return ReplayLaunch.BadFile;
+        if (!WindowOpener.HasDisplay()) return WindowOpener.NoDisplayExitCode;
         GameScenes.PrepareInBackground();
+        var starting = SessionStart.Begin(options);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        if (!WindowOpener.Open(DefaultWidth, DefaultHeight, "Lanehopper")) return WindowOpener.NoDisplayExitCode;
+        if (!WindowOpener.Open(DefaultWidth, DefaultHeight, "Lanehopper"))
+        {
+            starting.Abandon();
+            return WindowOpener.NoDisplayExitCode;
+        }
         WindowIcon.Apply();
         Raylib.SetWindowMinSize(MinWidth, MinHeight);
         // Escape belongs to the game (back, pause); the window closes from its close button.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
 
-        var session = GameSession.Create(options, log => new RaylibAudioDevice(log), out var problem);
+        var session = starting.Finish(out var problem);
+        starting.OpenSound();
         if (session == null)
         {
             Console.Error.WriteLine(problem);
@@ -61,7 +67,7 @@ public static class WindowHost
             WindowPlacement? windowed = null;
             bool vsync = false;
             SetViewport(world, renderer);
-            session.LoadGame(options.Daily);
+            starting.ThrowIfLoadFailed();
             var settings = GameSettings.For(world);
             // Once watched, the replay leaves the player on the start screen.
             if (replay != null && !replay.Start(world, unpaced: false, finished: _ => world.Scenes.Load("Main"))) return ReplayLaunch.BadFile;

@@ -30,15 +30,20 @@ public static unsafe class WindowOpener
     /// <summary>What raylib logged while the window was opening, held back until it is known to have opened.</summary>
     static readonly List<string> Said = [];
 
+    /// <summary>
+    /// Whether there is a display server to talk to (Linux and the BSDs use X11 here); says in one
+    /// line when there is none, before the game touches its data folder.
+    /// </summary>
+    public static bool HasDisplay()
+    {
+        if (OperatingSystem.IsWindows() || OperatingSystem.IsMacOS()
+            || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return true;
+        Console.Error.WriteLine(NoDisplayMessage);
+        return false;
+    }
+
     public static bool Open(int width, int height, string title)
     {
-        // Without a display server to talk to there is nothing to try (Linux and the BSDs use X11 here).
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            Console.Error.WriteLine(NoDisplayMessage);
-            return false;
-        }
         Said.Clear();
         Raylib.SetTraceLogCallback(&WhileOpening);
         try { Raylib.InitWindow(width, height, title); }

@@ -60,7 +60,7 @@ public static class BalanceTool
         {
             var bar = new ProgressBar(output, seeds.Count, inPlace: ReferenceEquals(output, Console.Out) && !Console.IsOutputRedirected);
             var gate = new object();
-            var pool = new WorkerPool(options with { Workers = workers }, log);
+            var pool = new WorkerPool(options with { Workers = workers }, log, WorkerProgram.Find());
             results = pool.PlayAsync(seeds, r => { lock (gate) bar.Advance($"seed {r.Seed}: row {r.Run.Rows}"); }).GetAwaiter().GetResult();
         }
         clock.Stop();

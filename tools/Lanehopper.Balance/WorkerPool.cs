@@ -7,23 +7,45 @@ using System.Text.Json;
 namespace Lanehopper.Balance;
 
 /// <summary>
-/// Plays seeds on worker processes, one game world at a time in each: the tool starts itself with
-/// <c>--worker</c> once per worker, so that no two worlds ever share the game's statics, and hands
-/// each worker its next seed as soon as it answers. The workers' warnings and errors go to the log.
+/// Plays seeds on worker processes, one game world at a time in each: the tool starts itself (its
+/// precompiled copy where there is one) with <c>--worker</c> once per worker, so that no two worlds
+/// ever share the game's statics, and hands each worker its next seed as soon as it answers. The
+/// workers' warnings and errors go to the log.
 /// </summary>
 public sealed class WorkerPool
 {
-    const string TieredCompilationVariable = "DOTNET_TieredCompilation";
+    // A worker from the precompiled copy starts on its precompiled code; only the methods it calls
+    // very often are compiled again, fully optimised, and at once rather than after start-up calms
+    // down (a run keeps calling new methods), without the profiling round in between: on a full
+    // machine that recompiling takes cores from the other workers.
+    static readonly KeyValuePair<string, string>[] PrecompiledSettings =
+    [
+        new("DOTNET_TieredPGO", "0"),
+        new("DOTNET_TC_CallCountingDelayMs", "0"),
+        new("DOTNET_TC_CallCountThreshold", "1000"),
+    ];
+
+    // A worker of the tool itself plays the same few hundred methods for its whole life: compiled
+    // fully optimised at once, they cost about a third less processor time than tiered compilation's
+    // two rounds and its background recompiling.
+    static readonly KeyValuePair<string, string>[] CompilingSettings = [new("DOTNET_TieredCompilation", "0")];
 
     readonly BalanceOptions _options;
     readonly TextWriter _log;
+    readonly WorkerProgram _program;
     readonly object _logGate = new();
 
-    public WorkerPool(BalanceOptions options, TextWriter log) { _options = options; _log = log; }
+    public WorkerPool(BalanceOptions options, TextWriter log, WorkerProgram program)
+    {
+        _options = options;
+        _log = log;
+        _program = program;
+    }
 
     /// <summary>Plays every seed; <paramref name="progress"/> hears each result as it comes. Seeds a worker failed on are missing from the list.</summary>
     public async Task<List<SeedResult>> PlayAsync(IReadOnlyList<int> seeds, Action<SeedResult> progress)
     {
+        if (_program.Problem is { } problem) Log($"Workers run the tool itself and compile the game before their first seed, which is slower: {problem}.");
         var queue = new ConcurrentQueue<int>(seeds);
         var results = new ConcurrentBag<SeedResult>();
         int workers = Math.Min(_options.Workers, seeds.Count);
@@ -85,7 +107,7 @@ public sealed class WorkerPool
     /// <summary>This tool again, in worker mode: through its own launcher when there is one, else through the dotnet host.</summary>
     ProcessStartInfo WorkerStart()
     {
-        var dll = typeof(WorkerPool).Assembly.Location;
+        var dll = _program.Dll;
         var launcher = Path.ChangeExtension(dll, OperatingSystem.IsWindows() ? ".exe" : null);
         var start = File.Exists(launcher) ? new ProcessStartInfo(launcher) : new ProcessStartInfo(DotnetHost()) { ArgumentList = { dll } };
         start.ArgumentList.Add("--worker");
@@ -96,10 +118,9 @@ public sealed class WorkerPool
             start.ArgumentList.Add("--hero");
             start.ArgumentList.Add(Lanehopper.Content.CharacterCatalog.Looks[hero].Name);
         }
-        // A worker plays the same few hundred methods for its whole life: compiled fully optimised
-        // at once, they cost about a third less processor time than tiered compilation's two rounds
-        // and its background recompiling, which on a full machine takes cores from the other workers.
-        if (Environment.GetEnvironmentVariable(TieredCompilationVariable) == null) start.Environment[TieredCompilationVariable] = "0";
+        // Settings given to the tool itself are left for its workers.
+        foreach (var (name, value) in _program.Precompiled ? PrecompiledSettings : CompilingSettings)
+            if (Environment.GetEnvironmentVariable(name) == null) start.Environment[name] = value;
         start.RedirectStandardInput = start.RedirectStandardOutput = start.RedirectStandardError = true;
         start.UseShellExecute = false;
         return start;

@@ -17,6 +17,11 @@ public sealed class Camera : Component
     public bool BlurEnabled;
 
     readonly List<Action<Picture?>> _pictureRequests = new();
+    // The projection made last and what it was made from: the view's shape rarely changes, and
+    // a marker asks where a point shows every frame.
+    (float aspect, float fieldOfView, float near, float far) _projectionMadeFrom;
+    Matrix4x4 _projection;
+    bool _projectionMade;
 
     public static Camera? Main => World.Current?.Render.MainCamera;
 
@@ -27,7 +32,8 @@ public sealed class Camera : Component
     public Matrix4x4 ViewMatrix()
     {
         var p = Transform.Position;
-        return Matrix4x4.CreateLookAt(p, p + Forward, Up);
+        var turn = Transform.Rotation;
+        return Matrix4x4.CreateLookAt(p, p + Vector3.Transform(Vector3.UnitZ, turn), Vector3.Transform(Vector3.UnitY, turn));
     }
 
     /// <summary>
@@ -36,6 +42,18 @@ public sealed class Camera : Component
     /// picture is mirrored so that +x is on the right, as the board's lanes are laid out.
     /// </summary>
     public Matrix4x4 ProjectionMatrix(float aspect)
+    {
+        var from = (aspect, FieldOfView, Near, Far);
+        if (!_projectionMade || from != _projectionMadeFrom)
+        {
+            _projection = MakeProjection(aspect);
+            _projectionMadeFrom = from;
+            _projectionMade = true;
+        }
+        return _projection;
+    }
+
+    Matrix4x4 MakeProjection(float aspect)
     {
         float near = MathF.Max(0.01f, Near), far = MathF.Max(near + 0.1f, Far);
         float fov = Math.Clamp(FieldOfView, 1f, 170f) * MathUtil.Deg2Rad;

@@ -32,6 +32,7 @@ public sealed class GhostRunner : Component
     GhostTrack? _track;
     SceneObject? _figure;
     Camera? _camera;
+    GameSettings? _settings;
     double _runStart;
     int _shownRows = int.MinValue;
     bool _looking;
@@ -93,7 +94,8 @@ public sealed class GhostRunner : Component
             if (_track != null) World.Log.Info($"The ghost of the best run of {name} ({_track.Count} hops) hops beside the hero.");
         }
         if (_track == null) return;
-        bool on = GameSettings.For(World).Ghost;
+        // Looked up once: a world keeps its settings, and every frame of a run asks.
+        bool on = (_settings ??= GameSettings.For(World)).Ghost;
         if (on && _figure == null) _figure = BuildFigure(hero);
         if (_figure == null) return;
         if (_figure.ActiveSelf != on) _figure.SetActive(on);

@@ -21,6 +21,10 @@ public sealed class GhostTrack
     float[] _starts, _lengths;
     byte[] _lanes;
     int[] _rows;
+    // The ghost asks for a little later every frame, so a search starts from the hop it found
+    // last; that shortcut holds only while the hops are in the order they left.
+    int _lastHop = -1;
+    bool _inOrder = true;
 
     public GhostTrack(int capacity = 1024)
     {
@@ -37,7 +41,12 @@ public sealed class GhostTrack
     public int LaneOf(int hop) => _lanes[hop];
     public int RowOf(int hop) => _rows[hop];
 
-    public void Clear() => Count = 0;
+    public void Clear()
+    {
+        Count = 0;
+        _lastHop = -1;
+        _inOrder = true;
+    }
 
     /// <summary>Adds a hop; false once the track holds <see cref="MaxHops"/>.</summary>
     public bool Add(float start, float length, int lane, int row)
@@ -52,6 +61,7 @@ public sealed class GhostTrack
             Array.Resize(ref _lanes, grown);
             Array.Resize(ref _rows, grown);
         }
+        if (Count > 0 && start < _starts[Count - 1]) _inOrder = false;
         _starts[Count] = start;
         _lengths[Count] = length;
         _lanes[Count] = (byte)lane;
@@ -69,6 +79,20 @@ public sealed class GhostTrack
 
     /// <summary>The last hop that has left by <paramref name="time"/>; −1 before the first.</summary>
     public int HopAt(float time)
+    {
+        if (_inOrder)
+        {
+            if (Leaves(_lastHop, time)) return _lastHop;
+            if (Leaves(_lastHop + 1, time)) return ++_lastHop;
+        }
+        return _lastHop = Search(time);
+    }
+
+    // Whether the hop is the last to have left by the time (−1: none had left), hops in order.
+    bool Leaves(int hop, float time) =>
+        hop + 1 <= Count && (hop < 0 || _starts[hop] <= time) && (hop + 1 == Count || _starts[hop + 1] > time);
+
+    int Search(float time)
     {
         int lo = 0, hi = Count - 1, found = -1;
         while (lo <= hi)

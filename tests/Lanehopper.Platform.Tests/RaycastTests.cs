@@ -65,4 +65,26 @@ public sealed class RaycastTests : IDisposable
         Assert.True(_t.World.Physics.RaycastDown(new Vector3(0, 10, 0), 100, out hit));
         Assert.Equal("Ground", hit.Trigger.Owner.Name);
     }
+
+    /// <summary>A small box looked for among what one large box found gives what a query of its own gives, in the same order.</summary>
+    [Theory]
+    [InlineData(0f, 0.5f, 0f, 1.2f, new[] { "Ground", "Crate" })]
+    [InlineData(3f, 1f, 0f, 0.2f, new[] { "Ball" })]
+    [InlineData(-3f, 0f, 3f, 0.5f, new[] { "Ground" })]
+    [InlineData(0f, 6f, 0f, 0.5f, new string[0])]
+    public void A_box_among_a_larger_query_meets_what_its_own_query_meets(float x, float y, float z, float half, string[] expected)
+    {
+        var physics = _t.World.Physics;
+        var around = new List<Trigger>();
+        physics.OverlapBox(Vector3.Zero, new Vector3(6, 6, 6), around);
+        var own = new List<Trigger>();
+        var among = new List<Trigger>();
+
+        physics.OverlapBox(new Vector3(x, y, z), new Vector3(half), own);
+        int added = PhysicsWorld.OverlapBoxAmong(around, new Vector3(x, y, z), new Vector3(half), among);
+
+        Assert.Equal(expected, among.Select(t => t.Owner.Name));
+        Assert.Equal(own, among);
+        Assert.Equal(expected.Length, added);
+    }
 }

@@ -99,12 +99,21 @@ public sealed class PhysicsWorld
     /// <summary>Adds to <paramref name="results"/> every live volume whose bounds meet the box; returns how many were added.</summary>
     public int OverlapBox(Vector3 center, Vector3 halfExtents, List<Trigger> results)
     {
+        foreach (var t in _live) t.UpdateBounds();
+        return OverlapBoxAmong(_live, center, halfExtents, results);
+    }
+
+    /// <summary>
+    /// As <see cref="OverlapBox"/>, among volumes an earlier query found, with the bounds that query
+    /// gave them: for many small boxes inside one large box asked for first, nothing moved since.
+    /// </summary>
+    public static int OverlapBoxAmong(List<Trigger> among, Vector3 center, Vector3 halfExtents, List<Trigger> results)
+    {
         var min = center - halfExtents;
         var max = center + halfExtents;
         int added = 0;
-        foreach (var t in _live)
+        foreach (var t in among)
         {
-            t.UpdateBounds();
             if (!BoxesOverlap(min, max, t.WorldMin, t.WorldMax)) continue;
             results.Add(t);
             added++;

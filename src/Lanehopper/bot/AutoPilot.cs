@@ -15,6 +15,9 @@ public sealed class AutoPilot : Component
     const int LookAhead = 3;
     const float Deadly = -1000f;
 
+    static readonly Vector3 CellHalf = new(0.9f, 1.5f, 0.9f);
+
+    readonly List<Trigger> _ahead = new();
     readonly List<Trigger> _found = new();
     readonly HashSet<(int lane, int row)> _aimed = new();
     float _stateTime;
@@ -56,6 +59,7 @@ public sealed class AutoPilot : Component
 
         FindAimedSquares();
         int lane = player.LocalPos[0], row = player.LocalPos[1];
+        FindAhead(row);
         float left = Score(Wrap(lane - 1), row + 1, 1), right = Score(Wrap(lane + 1), row + 1, 1);
         if (MathF.Max(left, right) <= Deadly / 2 && player.CurrentMP >= player.MaxMP * 0.2f)
         {
@@ -90,6 +94,20 @@ public sealed class AutoPilot : Component
         }
     }
 
+    /// <summary>
+    /// The volumes on every cell the look-ahead may judge (all lanes of the next rows), found in
+    /// one query: nothing moves while the bot thinks, so each cell then looks among these only.
+    /// </summary>
+    void FindAhead(int row)
+    {
+        _ahead.Clear();
+        Vector3 first = CellCentre(0, row + 1), last = CellCentre(2, row + LookAhead);
+        // A unit over every side, so rounding never leaves out a volume a cell would meet.
+        World.Physics.OverlapBox((first + last) * 0.5f, (last - first) * 0.5f + CellHalf + Vector3.One, _ahead);
+    }
+
+    static Vector3 CellCentre(int lane, int row) => new(lane * GameManager.SizeSquare - GameManager.SizeSquare, 0.5f, row * GameManager.SizeSquare);
+
     float Score(int lane, int row, int depth)
     {
         float here = Cell(lane, row);
@@ -102,8 +120,7 @@ public sealed class AutoPilot : Component
     float Cell(int lane, int row)
     {
         _found.Clear();
-        var center = new Vector3(lane * GameManager.SizeSquare - GameManager.SizeSquare, 0.5f, row * GameManager.SizeSquare);
-        World.Physics.OverlapBox(center, new Vector3(0.9f, 1.5f, 0.9f), _found);
+        PhysicsWorld.OverlapBoxAmong(_ahead, CellCentre(lane, row), CellHalf, _found);
         float value = _aimed.Contains((lane, row)) ? -300 : 0;
         foreach (var t in _found)
         {

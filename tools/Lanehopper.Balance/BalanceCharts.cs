@@ -11,23 +11,26 @@ public static class BalanceCharts
 
     static readonly ScottPlot.Palettes.Category10 Colors = new();
 
-    /// <summary>Draws every chart into the folder; returns the files written. Throws like any write when one cannot be written.</summary>
+    static readonly (string File, Func<BalanceSummary, Plot> Draw)[] Charts =
+        [(RowsFile, RowsReached), (SurvivalFile, Survival), (CausesFile, CausesByTheme), (RampFile, DifficultyRamp)];
+
+    /// <summary>
+    /// Draws every chart into the folder, each on a core of its own (most of the time goes to
+    /// compiling the drawing code, which the charts share); returns the files written. Throws like
+    /// any write when one cannot be written.
+    /// </summary>
     public static IReadOnlyList<string> WriteAll(BalanceSummary summary, string folder)
     {
-        var files = new List<string>();
-        void Save(Plot plot, string name)
-        {
-            var path = Path.Combine(folder, name);
-            // Whole or not at all: a full disk leaves the old picture, never half of a new one.
-            using var image = plot.GetImage(Width, Height);
-            AtomicFile.WriteAllBytes(path, image.GetImageBytes(ImageFormat.Png, 100));
-            files.Add(path);
-        }
-        Save(RowsReached(summary), RowsFile);
-        Save(Survival(summary), SurvivalFile);
-        Save(CausesByTheme(summary), CausesFile);
-        Save(DifficultyRamp(summary), RampFile);
+        var files = Charts.Select(c => Path.Combine(folder, c.File)).ToArray();
+        Task.WhenAll(Charts.Select((c, i) => Task.Run(() => Save(c.Draw(summary), files[i])))).GetAwaiter().GetResult();
         return files;
+    }
+
+    static void Save(Plot plot, string path)
+    {
+        // Whole or not at all: a full disk leaves the old picture, never half of a new one.
+        using var image = plot.GetImage(Width, Height);
+        AtomicFile.WriteAllBytes(path, image.GetImageBytes(ImageFormat.Png, 100));
     }
 
     static int BandWidth(int maxRows) => maxRows <= 60 ? 5 : maxRows <= 200 ? 10 : maxRows <= 600 ? 25 : 50;

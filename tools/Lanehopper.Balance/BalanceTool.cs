@@ -66,13 +66,17 @@ public static class BalanceTool
         clock.Stop();
 
         var summary = new BalanceSummary(results, clock.Elapsed.TotalSeconds, workers);
-        summary.Write(Path.Combine(outDir, SummaryFile));
         if (results.Count == 0)
         {
+            summary.Write(Path.Combine(outDir, SummaryFile));
             errors.WriteLine($"No seed gave a result, so there is nothing to chart; see {Path.Combine(outDir, LogFile)}.");
             return 1;
         }
-        var charts = BalanceCharts.WriteAll(summary, outDir);
+        // The figures are written while the charts are drawn.
+        var summaryWritten = Task.Run(() => summary.Write(Path.Combine(outDir, SummaryFile)));
+        var chartsWritten = Task.Run(() => BalanceCharts.WriteAll(summary, outDir));
+        Task.WhenAll(summaryWritten, chartsWritten).GetAwaiter().GetResult();
+        var charts = chartsWritten.Result;
         output.WriteLine($"{results.Count} runs in {clock.Elapsed.TotalSeconds:0.00} s: median row {summary.MedianRows:0.#}, best row {summary.MaxRows}, " +
                          $"most common end: {(summary.Causes.Count > 0 ? summary.Causes[0].Key : "none")}.");
         output.WriteLine($"Wrote {Path.Combine(outDir, SummaryFile)} and {charts.Count} charts.");

@@ -63,18 +63,22 @@ public static class GameFrameBench
             int reloads = 0;
             var steadyMicros = new List<double>(soakFrames);
             var betweenRunsMicros = new List<double>();
+            // Which kind of frame each gen-2 collection came in.
+            int gen2Steady = 0, gen2BetweenRuns = 0, gen2Reloads = 0;
             for (int i = 0; i < soakFrames; i++)
             {
                 int loads = world.Scenes.LoadCount;
                 bool playing = IsPlaying();
+                int gen2Before = GC.CollectionCount(2);
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 long start = Stopwatch.GetTimestamp();
                 world.Step(FrameTime);
                 frameMicros[i] = Stopwatch.GetElapsedTime(start).TotalMicroseconds;
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                if (world.Scenes.LoadCount != loads) { reloads++; reloadBytes += bytes; }
-                else if (playing && IsPlaying()) { steadyBytes += bytes; steadyMicros.Add(frameMicros[i]); }
-                else betweenRunsMicros.Add(frameMicros[i]);
+                int gen2Now = GC.CollectionCount(2) - gen2Before;
+                if (world.Scenes.LoadCount != loads) { reloads++; reloadBytes += bytes; gen2Reloads += gen2Now; }
+                else if (playing && IsPlaying()) { steadyBytes += bytes; steadyMicros.Add(frameMicros[i]); gen2Steady += gen2Now; }
+                else { betweenRunsMicros.Add(frameMicros[i]); gen2BetweenRuns += gen2Now; }
                 if (i % 6_000 == 0) samples.Add((i, world.ObjectCount, stats?.MaxRow ?? 0));
             }
             long compiledInSoak = JitInfo.GetCompiledMethodCount() - compiledBefore;
@@ -89,7 +93,7 @@ public static class GameFrameBench
             Console.WriteLine($"  steady play          {Median(steadyMicros):F1} us median, {Percentile(steadyMicros, 0.99):F1} us p99, {(double)steadyBytes / Math.Max(1, steadyMicros.Count):F0} bytes a frame, over {steadyMicros.Count} frames");
             Console.WriteLine($"  between runs         {Median(betweenRunsMicros):F1} us median over {betweenRunsMicros.Count} frames (death, game over, restart, start of the next run)");
             Console.WriteLine($"  scene reloads        {reloads}, {(reloads == 0 ? 0 : reloadBytes / reloads / 1024)} KiB each");
-            Console.WriteLine($"  collections          gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2}");
+            Console.WriteLine($"  collections          gen0 {GC.CollectionCount(0) - gen0}, gen1 {GC.CollectionCount(1) - gen1}, gen2 {GC.CollectionCount(2) - gen2} (gen2 in steady play {gen2Steady}, between runs {gen2BetweenRuns}, in reloads {gen2Reloads})");
             Console.WriteLine($"  methods compiled     {compiledInSoak} during the soak (first runs of rare paths; many would mean the warm-up was too short)");
             Console.WriteLine($"  objects along the way {string.Join(", ", samples.Select(s => $"{s.objects} (frame {s.frame}, best row {s.maxRow})"))}");
             if (meter != null && world.FindComponent<RunRecorder>() is { } runs)

@@ -24,13 +24,39 @@ public sealed class BalanceSummary
         CausesByTheme = Themes.ToDictionary(t => t, IReadOnlyList<KeyValuePair<string, int>> (t) => Count(results.Where(r => r.Run.Theme == t).Select(r => r.Run.Cause)));
 
         // Alive at row r: the run reached at least that row and had not ended before it.
+        // The rows are sorted, so the runs that ended below row r are counted once, walking up.
         Survival = new double[MaxRows + 1];
-        for (int r = 0; r <= MaxRows; r++) Survival[r] = rows.Length == 0 ? 0 : rows.Count(x => x >= r) / (double)rows.Length;
+        for (int r = 0, below = 0; r <= MaxRows && rows.Length > 0; r++)
+        {
+            while (rows[below] < r) below++;
+            Survival[r] = (rows.Length - below) / (double)rows.Length;
+        }
+        Ramp = MeanRamp(results);
+    }
 
-        // The ramp is a function of the row; where runs disagree (themes without ranged enemies) the mean is shown.
-        Ramp = results.SelectMany(r => r.Ramp).GroupBy(p => p.Row).OrderBy(g => g.Key)
-            .Select(g => new RampPoint(g.Key, g.Average(p => p.BleedSpeed), g.Average(p => p.TrapChance), g.Average(p => p.EnemyChance), g.Average(p => p.RangedEnemyChance)))
-            .ToList();
+    /// <summary>
+    /// The ramp is a function of the row; where runs disagree (themes without ranged enemies) the
+    /// mean is shown, summed in the order of the runs.
+    /// </summary>
+    static List<RampPoint> MeanRamp(IReadOnlyList<SeedResult> results)
+    {
+        int top = results.SelectMany(r => r.Ramp).Select(p => p.Row).DefaultIfEmpty(-1).Max();
+        var sums = new RampPoint[top + 1];
+        var counts = new int[top + 1];
+        foreach (var result in results)
+            foreach (var p in result.Ramp)
+            {
+                ref var sum = ref sums[p.Row];
+                sum = new RampPoint(p.Row, sum.BleedSpeed + p.BleedSpeed, sum.TrapChance + p.TrapChance, sum.EnemyChance + p.EnemyChance, sum.RangedEnemyChance + p.RangedEnemyChance);
+                counts[p.Row]++;
+            }
+        var ramp = new List<RampPoint>();
+        for (int row = 0; row <= top; row++)
+        {
+            double n = counts[row];
+            if (n > 0) ramp.Add(new RampPoint(row, sums[row].BleedSpeed / n, sums[row].TrapChance / n, sums[row].EnemyChance / n, sums[row].RangedEnemyChance / n));
+        }
+        return ramp;
     }
 
     public IReadOnlyList<SeedResult> Results { get; }

@@ -1,3 +1,4 @@
+using Lanehopper.Platform;
 using Lanehopper.Platform.Storage;
 using ScottPlot;
 
@@ -24,6 +25,24 @@ public static class BalanceCharts
         var files = Charts.Select(c => Path.Combine(folder, c.File)).ToArray();
         Task.WhenAll(Charts.Select((c, i) => Task.Run(() => Save(c.Draw(summary), files[i])))).GetAwaiter().GetResult();
         return files;
+    }
+
+    /// <summary>
+    /// Draws every chart once, into memory, from two made-up runs, so that the drawing code is
+    /// compiled before the report's own charts are drawn; the tool does this while its workers play.
+    /// </summary>
+    public static void PrepareDrawing()
+    {
+        var runs = new BalanceSummary(
+        [
+            new SeedResult(1, new RunFigures("", 30, 1, 1, "Drowned", "Forest", 10), true, [new RampPoint(1, 1, 0.1, 0.1, 0), new RampPoint(2, 1.2, 0.2, 0.1, 0)], 0, 0),
+            new SeedResult(2, new RunFigures("", 50, 1, 1, "LanceGround", "Desert", 10), true, [new RampPoint(1, 1, 0.1, 0.1, 0), new RampPoint(3, 1.4, 0.3, 0.2, 0.1)], 0, 0),
+        ], wallSeconds: 0, workers: 1);
+        Parallel.ForEach(Charts, c =>
+        {
+            using var image = c.Draw(runs).GetImage(Width, Height);
+            image.GetImageBytes(ImageFormat.Png, 100);
+        });
     }
 
     static void Save(Plot plot, string path)

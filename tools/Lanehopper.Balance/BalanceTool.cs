@@ -54,6 +54,8 @@ public static class BalanceTool
         var seeds = Enumerable.Range(0, options.Runs).Select(i => options.FirstSeed + i).ToList();
         int workers = Math.Min(options.Workers, seeds.Count);
         output.WriteLine($"Playing {seeds.Count} runs (seeds {seeds[0]} to {seeds[^1]}) on {workers} worker processes.");
+        // The tool's own process idles while its workers play: it compiles the charts' drawing code meanwhile.
+        var drawingPrepared = Task.Run(BalanceCharts.PrepareDrawing);
         var clock = Stopwatch.StartNew();
         List<SeedResult> results;
         using (var log = new StreamWriter(Path.Combine(outDir, LogFile)))
@@ -72,6 +74,7 @@ public static class BalanceTool
             errors.WriteLine($"No seed gave a result, so there is nothing to chart; see {Path.Combine(outDir, LogFile)}.");
             return 1;
         }
+        drawingPrepared.GetAwaiter().GetResult();
         // The figures are written while the charts are drawn.
         var summaryWritten = Task.Run(() => summary.Write(Path.Combine(outDir, SummaryFile)));
         var chartsWritten = Task.Run(() => BalanceCharts.WriteAll(summary, outDir));

@@ -33,6 +33,8 @@ public sealed class FrameRenderer : IDisposable
     ulong _blurredScene;
     int _copies, _copiedTriangles;
     bool _sceneDrawn, _held;
+    // The scene's picture handed to the camera's requests, refilled each time one is asked for.
+    Picture? _lentPicture;
 
     /// <param name="artCache">Where painted art is kept between launches; without one every launch paints it.</param>
     public FrameRenderer(Log log, ArtCache? artCache = null)
@@ -122,7 +124,7 @@ public sealed class FrameRenderer : IDisposable
         _scene.Draw(list, _targets.Width, _targets.Height);
         Raylib.EndTextureMode();
         _sceneDrawn = true;
-        if (picture && list.MainCamera is { } cam) Deliver(cam, PictureReader.Read(_targets.Scene));
+        if (picture && list.MainCamera is { } cam) Deliver(cam, _lentPicture = PictureReader.Read(_targets.Scene, _lentPicture));
         if (blurred && !blurFresh)
         {
             _blur.Run(_targets);

@@ -8,18 +8,22 @@ using Raylib_cs;
 /// <summary>Reads render textures back into memory: pictures for the game, PNG files, colour counts.</summary>
 public static unsafe class PictureReader
 {
-    /// <summary>The render texture's pixels as RGBA rows from top to bottom, fully opaque.</summary>
-    public static Picture Read(RenderTexture2D rt)
+    /// <summary>
+    /// The render texture's pixels as RGBA rows from top to bottom, fully opaque; written into
+    /// <paramref name="reused"/> when it has the texture's size, so that a picture taken again
+    /// (one at every run's end) does not leave two megabytes behind each time.
+    /// </summary>
+    public static Picture Read(RenderTexture2D rt, Picture? reused = null)
     {
         var image = Raylib.LoadImageFromTexture(rt.Texture);
         Raylib.ImageFlipVertical(&image);
         if (image.Format != PixelFormat.UncompressedR8G8B8A8) Raylib.ImageFormat(&image, PixelFormat.UncompressedR8G8B8A8);
         int w = image.Width, h = image.Height;
-        var rgba = new byte[w * h * 4];
+        var rgba = reused is { } same && same.Width == w && same.Height == h ? same.Rgba : new byte[w * h * 4];
         new ReadOnlySpan<byte>(image.Data, rgba.Length).CopyTo(rgba);
         Raylib.UnloadImage(image);
         for (int i = 3; i < rgba.Length; i += 4) rgba[i] = 255;
-        return new Picture(w, h, rgba);
+        return reused?.Rgba == rgba ? reused : new Picture(w, h, rgba);
     }
 
     /// <summary>Writes a picture as a PNG file; false (with the reason logged) when that fails.</summary>

@@ -37,10 +37,8 @@ public sealed unsafe class SceneRenderer : IDisposable
         public Matrix4x4 World;
     }
 
-    sealed class FarToNear : IComparer<Transparent>
-    {
-        public int Compare(Transparent a, Transparent b) => b.Distance.CompareTo(a.Distance);
-    }
+    // A comparison made once: sorting with a comparer object makes a new delegate of it on every sort.
+    static readonly Comparison<Transparent> FarToNear = static (a, b) => b.Distance.CompareTo(a.Distance);
 
     readonly GpuMeshes _meshes;
     readonly GpuTextures _textures;
@@ -48,7 +46,6 @@ public sealed unsafe class SceneRenderer : IDisposable
     readonly SceneLighting _defaultLighting = new();
     readonly Texture2D _white;
     readonly Texture2D _shadowTexture;
-    readonly FarToNear _farToNear = new();
     // Opaque lit meshes, shadow spots and particles each go to the GPU as one batch.
     readonly MeshBatch _solids = new(), _spots = new(), _sparks = new();
     RlMaterial _lit, _unlit;
@@ -294,7 +291,7 @@ public sealed unsafe class SceneRenderer : IDisposable
     void DrawTransparent()
     {
         if (_transparentCount == 0) return;
-        Array.Sort(_transparent, 0, _transparentCount, _farToNear);
+        _transparent.AsSpan(0, _transparentCount).Sort(FarToNear);
         for (int i = 0; i < _transparentCount; i++)
         {
             ref var item = ref _transparent[i];

@@ -74,6 +74,7 @@ public sealed class Camera : Component
     public void EnableBlur() => BlurEnabled = true;
     public void DisableBlur() => BlurEnabled = false;
 
+    /// <summary>Asks for the next drawn frame's picture; it is lent for the call only (the host reuses it), so copy what is kept.</summary>
     public void RequestPicture(Action<Picture?> done) => _pictureRequests.Add(done);
 
     /// <summary>Called by the host after drawing with the frame's picture (or null when nothing is drawn).</summary>

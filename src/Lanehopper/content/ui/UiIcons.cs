@@ -49,7 +49,7 @@ public static class UiIcons
         }));
 
     public static Sprite Video => Get("Video", n => Emblem(n, p => Sdf.RoundBox(p, Vector2.Zero, new Vector2(0.85f, 0.62f), 0.2f), Color.FromHex(0xFFFFFF), Ink,
-        (p, c, px) => Over(c, UiPalette.Green, Sdf.Coverage(Sdf.Polygon(p, new[] { new Vector2(-0.25f, 0.36f), new Vector2(0.38f, 0f), new Vector2(-0.25f, -0.36f) }) - 0.04f, px))));
+        (p, c, px) => Over(c, UiPalette.Green, Sdf.Coverage(Sdf.Polygon(p, [ new Vector2(-0.25f, 0.36f), new Vector2(0.38f, 0f), new Vector2(-0.25f, -0.36f) ]) - 0.04f, px))));
 
     public static Sprite Scroll => Get("Scroll", n => Emblem(n, p => MathF.Min(
             Sdf.RoundBox(p, Vector2.Zero, new Vector2(0.56f, 0.72f), 0.06f),
@@ -66,8 +66,7 @@ public static class UiIcons
         Sdf.RoundBox(p, new Vector2(-0.3f, 0), new Vector2(0.17f, 0.62f), 0.08f),
         Sdf.RoundBox(p, new Vector2(0.3f, 0), new Vector2(0.17f, 0.62f), 0.08f)), Color.White, Ink));
 
-    public static Sprite Play => Get("Play", n => Emblem(n, p => Sdf.Polygon(p, new[]
-        { new Vector2(-0.42f, -0.62f), new Vector2(0.62f, 0f), new Vector2(-0.42f, 0.62f) }) - 0.04f, Color.White, Ink));
+    public static Sprite Play => Get("Play", n => Emblem(n, p => Sdf.Polygon(p, [ new Vector2(-0.42f, -0.62f), new Vector2(0.62f, 0f), new Vector2(-0.42f, 0.62f) ]) - 0.04f, Color.White, Ink));
 
     public static Sprite SoundOn => Get("SoundOn", n => Emblem(n, p => MathF.Min(SpeakerShape(p),
         MathF.Min(Sdf.Arc(p, new Vector2(0.05f, 0), 0.45f, 0.06f, 0, 0.8f), Sdf.Arc(p, new Vector2(0.05f, 0), 0.75f, 0.06f, 0, 0.8f))), Color.White, Ink));
@@ -82,22 +81,21 @@ public static class UiIcons
     /// <summary>The left skill button before a skill's icon arrives: the hop back.</summary>
     public static Sprite HopBack => Get("HopBack", n => Emblem(n, p => MathF.Min(
             Sdf.Arc(p, new Vector2(0.05f, -0.05f), 0.5f, 0.13f, MathF.PI * 0.2f, MathF.PI * 0.75f),
-            Sdf.Polygon(p, new[] { new Vector2(-0.85f, -0.05f), new Vector2(-0.2f, -0.05f), new Vector2(-0.52f, -0.55f) })),
+            Sdf.Polygon(p, [ new Vector2(-0.85f, -0.05f), new Vector2(-0.2f, -0.05f), new Vector2(-0.52f, -0.55f) ])),
         Color.FromHex(0x9EE7FF), Ink));
 
     /// <summary>The right skill button before a skill's icon arrives: the ultimate.</summary>
-    public static Sprite Bolt => Get("Bolt", n => Emblem(n, p => Sdf.Polygon(p, new[]
-        {
+    public static Sprite Bolt => Get("Bolt", n => Emblem(n, p => Sdf.Polygon(p, [
             new Vector2(0.2f, 0.9f), new Vector2(-0.5f, -0.08f), new Vector2(-0.02f, -0.08f),
             new Vector2(-0.22f, -0.9f), new Vector2(0.52f, 0.16f), new Vector2(0.04f, 0.16f),
-        }) - 0.03f, UiPalette.Gold, Color.FromHex(0x7A3D00)));
+        ]) - 0.03f, UiPalette.Gold, Color.FromHex(0x7A3D00)));
 
     public static Sprite Flame => Get("Flame", n => Emblem(n, p => MathF.Min(
             Sdf.Circle(p, new Vector2(0, -0.3f), 0.5f),
-            Sdf.Polygon(p, new[] { new Vector2(-0.48f, -0.15f), new Vector2(0.1f, 0.95f), new Vector2(0.48f, -0.15f) })),
+            Sdf.Polygon(p, [ new Vector2(-0.48f, -0.15f), new Vector2(0.1f, 0.95f), new Vector2(0.48f, -0.15f) ])),
         Color.FromHex(0xFF7A1F), Color.FromHex(0x6E1A00),
         (p, c, px) => Over(c, Color.FromHex(0xFFE066), Sdf.Coverage(MathF.Min(Sdf.Circle(p, new Vector2(0, -0.4f), 0.26f),
-            Sdf.Polygon(p, new[] { new Vector2(-0.24f, -0.32f), new Vector2(0.02f, 0.3f), new Vector2(0.24f, -0.32f) })), px))));
+            Sdf.Polygon(p, [ new Vector2(-0.24f, -0.32f), new Vector2(0.02f, 0.3f), new Vector2(0.24f, -0.32f) ])), px))));
 
     /// <summary>The Stats button: three rising bars.</summary>
     public static Sprite Chart => Get("Chart", n => Emblem(n, p => MathF.Min(MathF.Min(
@@ -112,7 +110,7 @@ public static class UiIcons
 
     public static Sprite Flag => Get("Flag", n => Emblem(n, p => MathF.Min(
             Sdf.Capsule(p, new Vector2(-0.5f, -0.85f), new Vector2(-0.5f, 0.8f), 0.09f),
-            Sdf.Polygon(p, new[] { new Vector2(-0.45f, 0.8f), new Vector2(0.7f, 0.5f), new Vector2(-0.45f, 0.15f) })),
+            Sdf.Polygon(p, [ new Vector2(-0.45f, 0.8f), new Vector2(0.7f, 0.5f), new Vector2(-0.45f, 0.15f) ])),
         Color.FromHex(0x7CF08A), Ink));
 
     public static Sprite Share => Get("Share", n => Emblem(n, p => MathF.Min(MathF.Min(
@@ -123,7 +121,7 @@ public static class UiIcons
 
     public static Sprite Save => Get("Save", n => Emblem(n, p => MathF.Min(MathF.Min(
             Sdf.Capsule(p, new Vector2(0, 0.85f), new Vector2(0, -0.1f), 0.11f),
-            Sdf.Polygon(p, new[] { new Vector2(-0.42f, 0.05f), new Vector2(0.42f, 0.05f), new Vector2(0, -0.42f) })),
+            Sdf.Polygon(p, [ new Vector2(-0.42f, 0.05f), new Vector2(0.42f, 0.05f), new Vector2(0, -0.42f) ])),
             MathF.Min(Sdf.Capsule(p, new Vector2(-0.75f, -0.35f), new Vector2(-0.75f, -0.78f), 0.09f),
                 MathF.Min(Sdf.Capsule(p, new Vector2(-0.75f, -0.78f), new Vector2(0.75f, -0.78f), 0.09f), Sdf.Capsule(p, new Vector2(0.75f, -0.78f), new Vector2(0.75f, -0.35f), 0.09f)))),
         Color.White, Ink));
@@ -176,14 +174,14 @@ public static class UiIcons
 
     static float HeartShape(Vector2 p) => MathF.Min(
         MathF.Min(Sdf.Circle(p, new Vector2(-0.4f, 0.3f), 0.44f), Sdf.Circle(p, new Vector2(0.4f, 0.3f), 0.44f)),
-        Sdf.Polygon(p, new[] { new Vector2(-0.8f, 0.14f), new Vector2(0.8f, 0.14f), new Vector2(0, -0.82f) }));
+        Sdf.Polygon(p, [ new Vector2(-0.8f, 0.14f), new Vector2(0.8f, 0.14f), new Vector2(0, -0.82f) ]));
 
     static float DropShape(Vector2 p) => MathF.Min(Sdf.Circle(p, new Vector2(0, -0.28f), 0.56f),
-        Sdf.Polygon(p, new[] { new Vector2(-0.5f, -0.06f), new Vector2(0, 0.92f), new Vector2(0.5f, -0.06f) }));
+        Sdf.Polygon(p, [ new Vector2(-0.5f, -0.06f), new Vector2(0, 0.92f), new Vector2(0.5f, -0.06f) ]));
 
     static float SpeakerShape(Vector2 p) => MathF.Min(
         Sdf.RoundBox(p, new Vector2(-0.6f, 0), new Vector2(0.18f, 0.24f), 0.04f),
-        Sdf.Polygon(p, new[] { new Vector2(-0.5f, 0.24f), new Vector2(0.02f, 0.62f), new Vector2(0.02f, -0.62f), new Vector2(-0.5f, -0.24f) }));
+        Sdf.Polygon(p, [ new Vector2(-0.5f, 0.24f), new Vector2(0.02f, 0.62f), new Vector2(0.02f, -0.62f), new Vector2(-0.5f, -0.24f) ]));
 
     static float NoteShape(Vector2 p) => MathF.Min(MathF.Min(
             Sdf.Ellipse(Sdf.Rotate(p, new Vector2(-0.22f, -0.55f), -20f), new Vector2(-0.22f, -0.55f), new Vector2(0.3f, 0.22f)),

@@ -30,6 +30,15 @@ public sealed class WorkerPool
     // two rounds and its background recompiling.
     static readonly KeyValuePair<string, string>[] CompilingSettings = [new("DOTNET_TieredCompilation", "0")];
 
+    // A worker's world lives for one run and is then let go: with a young generation large enough
+    // for several runs the collector seldom has to walk a live world, and a worker has no frames to
+    // keep smooth, so a collector working beside it would only take a core from another worker.
+    static readonly KeyValuePair<string, string>[] CollectorSettings =
+    [
+        new("DOTNET_GCgen0size", "0x10000000"),
+        new("DOTNET_gcConcurrent", "0"),
+    ];
+
     readonly BalanceOptions _options;
     readonly TextWriter _log;
     readonly WorkerProgram _program;
@@ -119,7 +128,7 @@ public sealed class WorkerPool
             start.ArgumentList.Add(Lanehopper.Content.CharacterCatalog.Looks[hero].Name);
         }
         // Settings given to the tool itself are left for its workers.
-        foreach (var (name, value) in _program.Precompiled ? PrecompiledSettings : CompilingSettings)
+        foreach (var (name, value) in (_program.Precompiled ? PrecompiledSettings : CompilingSettings).Concat(CollectorSettings))
             if (Environment.GetEnvironmentVariable(name) == null) start.Environment[name] = value;
         start.RedirectStandardInput = start.RedirectStandardOutput = start.RedirectStandardError = true;
         start.UseShellExecute = false;

@@ -59,12 +59,12 @@ public sealed class WorkerPool
         var results = new ConcurrentBag<SeedResult>();
         int workers = Math.Min(_options.Workers, seeds.Count);
         var tasks = new Task[workers];
-        for (int w = 0; w < workers; w++) tasks[w] = RunWorkerAsync(w + 1, queue, result => { results.Add(result); progress(result); });
+        for (int w = 0; w < workers; w++) tasks[w] = RunWorkerAsync(w + 1, workers, queue, result => { results.Add(result); progress(result); });
         await Task.WhenAll(tasks);
         return results.OrderBy(r => r.Seed).ToList();
     }
 
-    async Task RunWorkerAsync(int number, ConcurrentQueue<int> queue, Action<SeedResult> done)
+    async Task RunWorkerAsync(int number, int workers, ConcurrentQueue<int> queue, Action<SeedResult> done)
     {
         Process? process;
         try { process = Process.Start(WorkerStart()); }
@@ -77,28 +77,42 @@ public sealed class WorkerPool
         using var _ = process;
         process.ErrorDataReceived += (_, e) => { if (e.Data != null) Log($"worker {number}: {e.Data}"); };
         process.BeginErrorReadLine();
+        // The seeds handed to the worker and not answered yet, oldest first. While plenty remain, a
+        // second one waits in its input, so it starts its next run at once instead of waiting for this
+        // process to be given a core on a busy machine; near the end each worker holds one, so none
+        // sits idle while another still has a seed waiting.
+        var handed = new Queue<int>();
+        async Task HandNext()
+        {
+            if (!queue.TryDequeue(out int seed)) return;
+            handed.Enqueue(seed);
+            await process.StandardInput.WriteLineAsync(seed.ToString(CultureInfo.InvariantCulture));
+            await process.StandardInput.FlushAsync();
+        }
         try
         {
-            while (queue.TryDequeue(out int seed))
+            await HandNext();
+            while (handed.Count > 0)
             {
-                await process.StandardInput.WriteLineAsync(seed.ToString(CultureInfo.InvariantCulture));
-                await process.StandardInput.FlushAsync();
+                if (handed.Count == 1 && queue.Count >= workers) await HandNext();
                 var line = await process.StandardOutput.ReadLineAsync();
                 if (line == null)
                 {
-                    Log($"worker {number}: stopped before answering for seed {seed}; that seed has no result.");
+                    Log($"worker {number}: stopped before answering for {SeedsText(handed)}; {(handed.Count == 1 ? "that seed has" : "those seeds have")} no result.");
                     return;
                 }
+                int seed = handed.Dequeue();
                 try { done(SeedResult.FromLine(line)); }
                 catch (Exception e) when (e is JsonException or KeyNotFoundException or InvalidOperationException or FormatException)
                 {
                     Log($"worker {number}: the answer for seed {seed} could not be read ({e.Message}); that seed has no result.");
                 }
+                if (handed.Count == 0) await HandNext();
             }
         }
         catch (IOException e)
         {
-            Log($"worker {number}: its pipe broke ({e.Message}); the seed it had has no result.");
+            Log($"worker {number}: its pipe broke ({e.Message}); {SeedsText(handed)} {(handed.Count == 1 ? "has" : "have")} no result.");
         }
         finally
         {
@@ -107,6 +121,9 @@ public sealed class WorkerPool
             if (process.ExitCode != 0) Log($"worker {number}: ended with exit code {process.ExitCode}.");
         }
     }
+
+    static string SeedsText(IEnumerable<int> seeds) =>
+        seeds.Count() == 1 ? $"seed {seeds.First()}" : $"seeds {string.Join(", ", seeds)}";
 
     void Log(string line)
     {

@@ -184,4 +184,27 @@ public sealed class TipsTests
         Assert.NotEmpty(game.Active(ObjectPool.Type_AimEffect));
         Assert.Equal("A red marker shows where a shot will land — hop off it", BannerText(game));
     }
+
+    [Fact]
+    public void A_watched_replay_shows_no_tip_over_its_controls_even_to_a_player_who_asked_for_them_again()
+    {
+        using var scene = new ReplayScene(5);
+        scene.StartFromStartScreen(ReplayScene.Start.PlayButton);
+        var run = scene.PlayToTheEnd(ReplayScene.Script.Taps);
+        // The run itself was taught: the tips come when a player plays.
+        Assert.Contains(scene.Lines, line => line.Contains("Tip shown: Hop.", StringComparison.Ordinal));
+        Tips.ShowTipsAgain();
+        int linesBefore = scene.Lines.Count;
+
+        Assert.True(ReplayPlayback.TryCreate(run, true, null, out var playback, out var message), message);
+        playback.Start(scene.World);
+        for (int i = 0; i < 20_000 && scene.World.Playback == playback && !playback.Ended; i++)
+        {
+            HostFrame.Run(scene.World, HeadlessScene.Frame);
+            Assert.Null(TipsController.Instance?.Shown);
+        }
+
+        Assert.True(playback.Ended, "the replay never ended");
+        Assert.DoesNotContain(scene.Lines.Skip(linesBefore), line => line.StartsWith("Tip shown", StringComparison.Ordinal));
+    }
 }

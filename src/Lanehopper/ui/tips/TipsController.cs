@@ -103,8 +103,9 @@ public sealed class TipsController : Component
         var gm = GameManager.Instance;
         bool playing = gm is { GameState: GameState.Playing } && World.Time.TimeScale > 0f;
         if (gm?.GameState != GameState.Playing) Hide();
-        // The bot learns nothing from tips, and must not use up a player's.
-        if (!playing || World.App.Autoplay || gm?.playerController is not { IsDead: false } player) return;
+        // The bot learns nothing from tips, and must not use up a player's. A watched replay is a
+        // run to look at, not to learn from, and its controls stand where the banner would.
+        if (!playing || World.App.Autoplay || World.Playback != null || gm?.playerController is not { IsDead: false } player) return;
 
         Watch(player);
         if (_shown is { } shown)

@@ -1,36 +1,27 @@
-using System.Runtime.ExceptionServices;
 using Lanehopper.Desktop.Audio;
 using Lanehopper.Desktop.CommandLine;
 
 namespace Lanehopper.Desktop.Hosting;
 
 /// <summary>
-/// Makes the session and builds its first scene on a spare core while raylib opens the window,
-/// which takes it a good tenth of a second: neither needs the window. The sound device is opened
-/// afterwards on the window's thread, since raylib's log and the error stream, which the window's
-/// opening reads, are shared with it. The session owns the device.
+/// Makes the session (the data folder, the log, the world) on a spare core while raylib opens the
+/// window, which takes it a good tenth of a second. The scene is loaded afterwards on the window's
+/// thread, like every step of the game. So is the sound device opened, since raylib's log and the
+/// error stream, which the window's opening reads, are shared with it. The session owns the device.
 /// </summary>
 public sealed class SessionStart
 {
-    readonly Task<(GameSession? session, RaylibAudioDevice? audio, string problem, ExceptionDispatchInfo? loadFailure)> _work;
+    readonly Task<(GameSession? session, RaylibAudioDevice? audio, string problem)> _work;
 
-    SessionStart(LaunchOptions options, Action<GameSession> load) => _work = Task.Run(() => Start(options, load));
+    SessionStart(LaunchOptions options) => _work = Task.Run(() => Start(options));
 
-    /// <summary>Starts the session of the options and the load of its first scene.</summary>
-    public static SessionStart Begin(LaunchOptions options) => new(options, session => session.LoadGame(options.Daily));
+    public static SessionStart Begin(LaunchOptions options) => new(options);
 
-    /// <summary>Starts the session with another first load (a test's).</summary>
-    public static SessionStart Begin(LaunchOptions options, Action<GameSession> load) => new(options, load);
-
-    static (GameSession?, RaylibAudioDevice?, string, ExceptionDispatchInfo?) Start(LaunchOptions options, Action<GameSession> load)
+    static (GameSession?, RaylibAudioDevice?, string) Start(LaunchOptions options)
     {
         RaylibAudioDevice? audio = null;
         var session = GameSession.Create(options, log => audio = new RaylibAudioDevice(log), out var problem);
-        if (session == null) return (null, null, problem, null);
-        // A scene that fails to build is reported by the loop's crash handling, as when it was built there.
-        try { load(session); }
-        catch (Exception e) { return (session, audio, problem, ExceptionDispatchInfo.Capture(e)); }
-        return (session, audio, problem, null);
+        return (session, session == null ? null : audio, problem);
     }
 
     /// <summary>
@@ -39,7 +30,7 @@ public sealed class SessionStart
     /// </summary>
     public GameSession? Finish(out string problem)
     {
-        var (session, _, why, _) = _work.GetAwaiter().GetResult();
+        var (session, _, why) = _work.GetAwaiter().GetResult();
         problem = why;
         session?.World.MakeCurrent();
         return session;
@@ -47,9 +38,6 @@ public sealed class SessionStart
 
     /// <summary>Opens the machine's sound device for the session; call it on the window's thread once the window is open.</summary>
     public void OpenSound() => _work.GetAwaiter().GetResult().audio?.Open();
-
-    /// <summary>Throws, inside the loop's crash handling, what loading the first scene threw, with its own stack.</summary>
-    public void ThrowIfLoadFailed() => _work.GetAwaiter().GetResult().loadFailure?.Throw();
 
     /// <summary>The window did not open: the session, once made, lets go of the data folder.</summary>
     public void Abandon() => _work.GetAwaiter().GetResult().session?.Dispose();

@@ -67,7 +67,7 @@ public static class WindowHost
             WindowPlacement? windowed = null;
             bool vsync = false;
             SetViewport(world, renderer);
-            starting.ThrowIfLoadFailed();
+            session.LoadGame(options.Daily);
             var settings = GameSettings.For(world);
             // Once watched, the replay leaves the player on the start screen.
             if (replay != null && !replay.Start(world, unpaced: false, finished: _ => world.Scenes.Load("Main"))) return ReplayLaunch.BadFile;

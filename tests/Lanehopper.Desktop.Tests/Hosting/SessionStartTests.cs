@@ -6,9 +6,8 @@ using Lanehopper.Platform.Storage;
 namespace Lanehopper.Desktop.Tests.Hosting;
 
 /// <summary>
-/// The window's start makes the session on another core: the window's thread gets the world as
-/// its own, what went wrong there as if it had happened on the window's thread, and a start that
-/// is given up lets go of the data folder.
+/// The window's start makes the session on another core: the thread that waits for it gets the
+/// world as its own, and a start that is given up lets go of the data folder.
 /// </summary>
 public sealed class SessionStartTests : IDisposable
 {
@@ -16,28 +15,20 @@ public sealed class SessionStartTests : IDisposable
 
     public void Dispose() => Directory.Delete(_dir, recursive: true);
 
-    static void FailToBuildTheScene(GameSession session) => throw new InvalidOperationException("the scene could not be built");
-
     [Fact]
-    public void What_the_first_load_threw_on_its_core_is_thrown_again_with_its_stack_on_the_thread_that_waited()
+    public void The_session_made_on_another_core_is_the_waiting_thread_s_world()
     {
-        var starting = SessionStart.Begin(new LaunchOptions { DataDirectory = _dir }, FailToBuildTheScene);
+        var starting = SessionStart.Begin(new LaunchOptions { DataDirectory = _dir });
         var session = starting.Finish(out var problem);
         Assert.True(session != null, problem);
-        try
-        {
-            Assert.Same(session.World, World.Current);
-            var thrown = Assert.Throws<InvalidOperationException>(starting.ThrowIfLoadFailed);
-            Assert.Equal("the scene could not be built", thrown.Message);
-            Assert.Contains(nameof(FailToBuildTheScene), thrown.StackTrace);
-        }
+        try { Assert.Same(session.World, World.Current); }
         finally { session.Dispose(); }
     }
 
     [Fact]
     public void A_start_given_up_because_no_window_opened_lets_go_of_the_data_folder()
     {
-        var starting = SessionStart.Begin(new LaunchOptions { DataDirectory = _dir }, _ => { });
+        var starting = SessionStart.Begin(new LaunchOptions { DataDirectory = _dir });
         starting.Abandon();
 
         // The session was made, and closed before the folder was let go.

@@ -1,5 +1,3 @@
-using System.Text.Json;
-using System.Text;
 using Lanehopper.Platform.Storage;
 using Lanehopper.Platform;
 using Lanehopper.Services.Settings;
@@ -32,54 +30,47 @@ public static class RunHistoryFile
     /// <summary>Writes a history serialised earlier (the game hands the write to its background writer).</summary>
     public static bool Write(string path, byte[] bytes, SaveWriter writer) => CheckedJsonFile.Write(path, bytes, writer, "run history");
 
-    public static byte[] Serialize(RunHistory history)
+    public static byte[] Serialize(RunHistory history) => CheckedJsonFile.Serialize(json =>
     {
-        using var buffer = new MemoryStream();
-        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions()))
+        json.WriteStartObject();
+        json.WriteNumber("version", Version);
+        json.WriteNumber("runCount", history.RunCount);
+        json.WriteStartArray("heroes");
+        foreach (var (name, hero) in history.Heroes)
         {
             json.WriteStartObject();
-            json.WriteNumber("version", Version);
-            json.WriteNumber("runCount", history.RunCount);
-            json.WriteStartArray("heroes");
-            foreach (var (name, hero) in history.Heroes)
+            json.WriteString("name", name);
+            json.WriteNumber("runs", hero.Runs);
+            json.WriteNumber("rows", hero.Rows);
+            json.WriteNumber("kills", hero.Kills);
+            json.WriteNumber("coins", hero.Coins);
+            json.WriteNumber("seconds", Math.Round(hero.Seconds, 3));
+            json.WriteNumber("bestRows", hero.BestRows);
+            json.WriteNumber("slowBestRows", hero.SlowBestRows);
+            json.WriteStartObject("causes");
+            foreach (var (cause, count) in hero.Causes) json.WriteNumber(cause, count);
+            json.WriteEndObject();
+            json.WriteStartArray("recent");
+            foreach (var run in hero.Recent)
             {
                 json.WriteStartObject();
-                json.WriteString("name", name);
-                json.WriteNumber("runs", hero.Runs);
-                json.WriteNumber("rows", hero.Rows);
-                json.WriteNumber("kills", hero.Kills);
-                json.WriteNumber("coins", hero.Coins);
-                json.WriteNumber("seconds", Math.Round(hero.Seconds, 3));
-                json.WriteNumber("bestRows", hero.BestRows);
-                json.WriteNumber("slowBestRows", hero.SlowBestRows);
-                json.WriteStartObject("causes");
-                foreach (var (cause, count) in hero.Causes) json.WriteNumber(cause, count);
-                json.WriteEndObject();
-                json.WriteStartArray("recent");
-                foreach (var run in hero.Recent)
-                {
-                    json.WriteStartObject();
-                    json.WriteNumber("number", run.Number);
-                    run.Figures.WriteMembers(json);
-                    json.WriteEndObject();
-                }
-                json.WriteEndArray();
+                json.WriteNumber("number", run.Number);
+                run.Figures.WriteMembers(json);
                 json.WriteEndObject();
             }
             json.WriteEndArray();
             json.WriteEndObject();
         }
-        return buffer.ToArray();
-    }
+        json.WriteEndArray();
+        json.WriteEndObject();
+    });
 
     /// <summary>Null and the history when every field is sound; otherwise what is wrong.</summary>
     public static string? Parse(byte[] bytes, out RunHistory? history)
     {
-        history = null;
-        try
+        RunHistory? read = null;
+        string? problem = CheckedJsonFile.Read(bytes, root =>
         {
-            using var doc = JsonDocument.Parse(bytes);
-            var root = doc.RootElement;
             if (root.GetProperty("version").GetInt32() != Version) return "an unknown version";
             var result = new RunHistory { RunCount = root.GetProperty("runCount").GetInt64() };
             if (result.RunCount < 0) return "a negative run count";
@@ -125,12 +116,10 @@ public static class RunHistoryFile
                 }
                 result.Heroes[name] = hero;
             }
-            history = result;
+            read = result;
             return null;
-        }
-        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException or DecoderFallbackException)
-        {
-            return e.GetType().Name + ": " + e.Message;
-        }
+        });
+        history = problem == null ? read : null;
+        return problem;
     }
 }

@@ -85,7 +85,7 @@ public sealed class MenuFocus : Component
     public IReadOnlyList<UIButton> Reachable()
     {
         Collect();
-        _buttons.Sort(static (a, b) => Centre(a).Y != Centre(b).Y ? Centre(a).Y.CompareTo(Centre(b).Y) : Centre(a).X.CompareTo(Centre(b).X));
+        _buttons.Sort(ScreenOrder);
         return _buttons.ToArray();
     }
 
@@ -173,7 +173,7 @@ public sealed class MenuFocus : Component
         Collect();
         UIButton? first = null;
         foreach (var b in _buttons)
-            if (first == null || Centre(b).Y < Centre(first).Y || (Centre(b).Y == Centre(first).Y && Centre(b).X < Centre(first).X)) first = b;
+            if (first == null || ScreenOrder(b, first) < 0) first = b;
         return first;
     }
 
@@ -229,6 +229,13 @@ public sealed class MenuFocus : Component
 
     static UiRect Rect(UIButton b) => b.Owner.GetComponent<RectTransform>()?.CanvasRect ?? default;
     static Vector2 Centre(UIButton b) => Rect(b).Center;
+
+    // Top to bottom, then left to right.
+    static int ScreenOrder(UIButton a, UIButton b)
+    {
+        Vector2 ca = Centre(a), cb = Centre(b);
+        return ca.Y != cb.Y ? ca.Y.CompareTo(cb.Y) : ca.X.CompareTo(cb.X);
+    }
     static float Gap(float at, float from, float to) => at < from ? from - at : at > to ? at - to : 0f;
 
     void SetFocus(UIButton? button) => _focused = button;

@@ -17,7 +17,7 @@ public sealed class GameSpeedMark : Component
     {
         var gm = GameManager.Instance;
         bool shown = gm is { GameState: GameState.Playing, IsFullSpeedRun: false };
-        if (mark != null && mark.ActiveSelf != shown) mark.SetActive(shown);
+        mark?.SetActive(shown);
         if (!shown || gm!.RunSpeedPercent == _shownPercent) return;
         _shownPercent = gm.RunSpeedPercent;
         if (percentText != null) percentText.Text = _shownPercent + "%";

@@ -90,7 +90,7 @@ public sealed class ReplayHud : Component
             clockText.Text = $"{Clock(second)} / {Clock((int)playback.RunSeconds)}";
         }
         bool frozen = playback.RunFrozen;
-        if (pauseCover != null && pauseCover.ActiveSelf != frozen) pauseCover.SetActive(frozen);
+        pauseCover?.SetActive(frozen);
         bool marker = frozen || playback.PauseMarkerLeft > 0f;
         if (statusText != null && (playback.DivergedAt != _shownDivergence || playback.Ended || marker != _shownMarker))
         {

@@ -27,7 +27,7 @@ public sealed class SaveNotice : Component
             : null;
         if (noticeText != null && text != null && !ReferenceEquals(noticeText.Text, text)) noticeText.Text = text;
         if (banner == null) return;
-        if (banner.ActiveSelf != (text != null)) banner.SetActive(text != null);
+        banner.SetActive(text != null);
         if (text != null && banner.GetComponent<RectTransform>() is { } rect)
             rect.AnchoredPosition = rect.AnchoredPosition with { Y = GameManager.Instance is { GameState: GameState.Playing } ? runY : menuY };
     }

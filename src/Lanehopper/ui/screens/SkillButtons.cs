@@ -54,12 +54,7 @@ public sealed class SkillButtons(UIManager ui) : ScreenPart(ui)
     /// <summary>Every frame: the veils follow what the buttons could do.</summary>
     public void Update()
     {
-        SetShown(skillLDim, LeftRefusal != SkillRefusal.None);
-        SetShown(skillRDim, RightRefusal != SkillRefusal.None);
-    }
-
-    static void SetShown(SceneObject? o, bool shown)
-    {
-        if (o != null && o.ActiveSelf != shown) o.SetActive(shown);
+        Show(skillLDim, LeftRefusal != SkillRefusal.None);
+        Show(skillRDim, RightRefusal != SkillRefusal.None);
     }
 }

@@ -24,6 +24,16 @@ public sealed class ArtCacheTests : IDisposable
         return new Color(u, v, 1f - u, 1f);
     });
 
+    /// <summary>A next launch: the paint count starts again, and a fresh texture of the same art is filled by a fresh cache.</summary>
+    (ArtCache cache, Texture texture) Relaunch()
+    {
+        _painted = 0;
+        var texture = Icon();
+        var cache = Cache();
+        cache.Fill(texture);
+        return (cache, texture);
+    }
+
     [Fact]
     public void A_later_launch_takes_the_painted_art_from_the_cache_without_painting()
     {
@@ -32,10 +42,7 @@ public sealed class ArtCacheTests : IDisposable
         Assert.Equal(32, _painted);
         Assert.True(File.Exists(Cache().PathOf(first)));
 
-        _painted = 0;
-        var second = Icon();
-        var cache = Cache();
-        cache.Fill(second);
+        var (cache, second) = Relaunch();
 
         Assert.Equal(0, _painted);
         Assert.Equal(1, cache.Hits);
@@ -64,10 +71,7 @@ public sealed class ArtCacheTests : IDisposable
             case "a folder": File.Delete(path); Directory.CreateDirectory(path); break;
         }
 
-        _painted = 0;
-        var again = Icon();
-        var next = Cache();
-        next.Fill(again);
+        var (next, again) = Relaunch();
         Assert.Equal(32, _painted);
         Assert.Equal(0, next.Hits);
         Assert.Equal(original.Pixels, again.Pixels);

@@ -26,6 +26,9 @@ public sealed class FrameStats
     readonly FrameTotals _steady = new();
     Sample _last;
     int _frames;
+    // A short session's measured figures, made when first read for this many frames.
+    FrameTotals? _shortTotals;
+    int _shortTotalsFrames;
     readonly long _start = Stopwatch.GetTimestamp();
     readonly long _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
     readonly int _gen0, _gen1, _gen2;
@@ -101,9 +104,14 @@ public sealed class FrameStats
     FrameTotals Measured()
     {
         if (_frames >= _early.Length) return _steady;
-        var totals = new FrameTotals();
-        for (int i = WarmUp; i < _frames; i++) Add(totals, _early[i]);
-        return totals;
+        // Summed once for all the figures a report reads, and again only after more frames came.
+        if (_shortTotals == null || _shortTotalsFrames != _frames)
+        {
+            _shortTotals = new FrameTotals();
+            for (int i = WarmUp; i < _frames; i++) Add(_shortTotals, _early[i]);
+            _shortTotalsFrames = _frames;
+        }
+        return _shortTotals;
     }
 
     public double AllocatedBytesPerFrame => MeasuredFrames == 0 ? 0 : (_last.Allocated - Before(WarmUp).Allocated) / (double)MeasuredFrames;

@@ -60,6 +60,20 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void Figures_read_during_a_short_session_follow_the_frames_recorded_after_the_reading()
+    {
+        var stats = new FrameStats();
+        for (int i = 0; i < 100; i++) stats.Record(Ms(1), Ms(0.01), 0);
+        Assert.Equal(1, stats.FrameMsMedian, 3);
+        Assert.Equal(10, stats.LogicUsPerFrame, 1);
+
+        // 300 more frames of 5 ms: the measured half (frames 200..399) is all of them.
+        for (int i = 0; i < 300; i++) stats.Record(Ms(5), Ms(0.02), 0);
+        Assert.Equal(5, stats.FrameMsMedian, 3);
+        Assert.Equal(20, stats.LogicUsPerFrame, 1);
+    }
+
+    [Fact]
     public void A_session_without_frames_reports_zeros()
     {
         var stats = new FrameStats();

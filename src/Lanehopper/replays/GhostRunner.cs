@@ -35,7 +35,13 @@ public sealed class GhostRunner : Component
     GameSettings? _settings;
     double _runStart;
     int _shownRows = int.MinValue;
-    bool _looking;
+    bool _looking, _waiting;
+    // The track is read on the data folder's writer: no frame of play waits for the disk, and the
+    // read comes after the last run's replay is kept, which may be the best one now. Each run
+    // start has its number, so a read that comes back after its run has ended is not taken.
+    readonly object _gate = new();
+    int _lookup, _foundFor = -1;
+    GhostTrack? _found;
     // The marker's texts, made once for each gap: the gap changes with nearly every hop.
     static readonly Dictionary<int, string> GapTexts = new();
 
@@ -67,12 +73,32 @@ public sealed class GhostRunner : Component
         _looking = true;
     }
 
-    /// <summary>The track of the best run the player races now: this day's best try, else the hero's best run.</summary>
-    static GhostTrack? FindTrack(World world, GameManager gm, string hero)
+    /// <summary>Looks for the track of the best run the player races now: this day's best try, else the hero's best run.</summary>
+    void LookForTrack(GameManager gm, string hero)
     {
+        var world = World;
         var path = gm.Daily is { } daily ? ReplayStore.DailyPath(world, daily.Day, hero) : ReplayStore.BestPath(world, hero);
-        var best = ReplayStore.TryReadKept(world, path);
-        return best?.Ghost is { Count: > 0 } track ? track : null;
+        int number = ++_lookup;
+        _waiting = true;
+        world.Writer.Post(() =>
+        {
+            var track = ReplayStore.TryReadKept(world, path)?.Ghost is { Count: > 0 } best ? best : null;
+            lock (_gate)
+            {
+                _found = track;
+                _foundFor = number;
+            }
+        });
+    }
+
+    /// <summary>True once the read of this run's track has come back (null when there is none).</summary>
+    bool TryTakeTrack(out GhostTrack? track)
+    {
+        lock (_gate)
+        {
+            track = _found;
+            return _foundFor == _lookup;
+        }
     }
 
     void Hide()
@@ -80,7 +106,7 @@ public sealed class GhostRunner : Component
         _figure?.SetActive(false);
         marker?.SetActive(false);
         _track = null;
-        _looking = false;
+        _looking = _waiting = false;
     }
 
     protected override void Update()
@@ -90,8 +116,13 @@ public sealed class GhostRunner : Component
         if (_looking && hero.character?.characterName is { Length: > 0 } name)
         {
             _looking = false;
-            _track = FindTrack(World, gm, name);
-            if (_track != null) World.Log.Info($"The ghost of the best run of {name} ({_track.Count} hops) hops beside the hero.");
+            LookForTrack(gm, name);
+        }
+        if (_waiting && TryTakeTrack(out var found))
+        {
+            _waiting = false;
+            _track = found;
+            if (_track != null) World.Log.Info($"The ghost of the best run of {hero.character?.characterName} ({_track.Count} hops) hops beside the hero.");
         }
         if (_track == null) return;
         // Looked up once: a world keeps its settings, and every frame of a run asks.

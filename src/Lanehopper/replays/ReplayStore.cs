@@ -24,7 +24,7 @@ public static class ReplayStore
     public const string Extension = ".lhreplay";
     public const int KeptRuns = 20, KeptDays = 14;
     public const string RunPrefix = "run-", DailyPrefix = "daily-";
-    const string BestPrefix = "best-", DateFormat = "yyyy-MM-dd";
+    const string BestPrefix = "best-";
 
     public static string Folder(World world) => Path.Combine(world.App.DataDirectory, FolderName);
 
@@ -199,8 +199,8 @@ public static class ReplayStore
     {
         var dated = new List<(DateOnly day, string name)>();
         foreach (var name in index.Dailies)
-            if (name.Length > DailyPrefix.Length + DateFormat.Length
-                && DateOnly.TryParseExact(name.AsSpan(DailyPrefix.Length, DateFormat.Length), DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day))
+            if (name.Length > DailyPrefix.Length + DailyRun.DateFormat.Length
+                && DailyRun.TryParse(name.AsSpan(DailyPrefix.Length, DailyRun.DateFormat.Length), out var day))
                 dated.Add((day, name));
         var kept = dated.Select(d => d.day).Distinct().OrderDescending().Take(KeptDays).ToHashSet();
         bool changed = false;
@@ -215,7 +215,7 @@ public static class ReplayStore
 
     /// <summary>Where a character's best try of a day's board is kept.</summary>
     public static string DailyPath(World world, DateOnly day, string characterName) =>
-        Path.Combine(Folder(world), DailyPrefix + day.ToString(DateFormat, CultureInfo.InvariantCulture) + "-"
+        Path.Combine(Folder(world), DailyPrefix + DailyRun.Text(day) + "-"
             + Path.GetFileNameWithoutExtension(SaveFileName.ForCharacter(characterName)) + Extension);
 
     /// <summary>Where a character's best run is kept; the name is made safe the way save names are.</summary>

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Lanehopper;
 
 /// <summary>
@@ -31,5 +33,12 @@ public static class DailyRun
     /// <summary>The player's local date now.</summary>
     public static DateOnly Today(Lanehopper.Platform.World world) => DateOnly.FromDateTime(world.Clock.Now);
 
-    public static string Text(DateOnly day) => day.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>How a day is written wherever the game names one: in texts, file names and the daily records.</summary>
+    public const string DateFormat = "yyyy-MM-dd";
+
+    public static string Text(DateOnly day) => day.ToString(DateFormat, CultureInfo.InvariantCulture);
+
+    /// <summary>The day written as <see cref="DateFormat"/>; false for anything else.</summary>
+    public static bool TryParse(ReadOnlySpan<char> text, out DateOnly day) =>
+        DateOnly.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out day);
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Lanehopper.Platform;
 using Lanehopper.Platform.Storage;
 
@@ -14,7 +13,6 @@ public static class DailyHistoryFile
     public const string FileName = "daily-history.json";
     public const int Version = 1;
     public const int MaxFileBytes = 1 << 20;
-    const string DateFormat = "yyyy-MM-dd";
 
     public static string PathIn(string dataDirectory) => Path.Combine(dataDirectory, FileName);
 
@@ -34,7 +32,7 @@ public static class DailyHistoryFile
         foreach (var (day, heroes) in history.Days)
         {
             json.WriteStartObject();
-            json.WriteString("date", day.ToString(DateFormat, CultureInfo.InvariantCulture));
+            json.WriteString("date", DailyRun.Text(day));
             json.WriteStartArray("heroes");
             foreach (var (name, result) in heroes)
             {
@@ -65,7 +63,7 @@ public static class DailyHistoryFile
             foreach (var d in days.EnumerateArray())
             {
                 string text = d.GetProperty("date").GetString() ?? "";
-                if (!DateOnly.TryParseExact(text, DateFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var day) || result.Days.ContainsKey(day))
+                if (!DailyRun.TryParse(text, out var day) || result.Days.ContainsKey(day))
                     return $"a bad or repeated date '{text}'";
                 var heroes = new Dictionary<string, DailyResult>(StringComparer.Ordinal);
                 foreach (var h in d.GetProperty("heroes").EnumerateArray())
